@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace OrchardSwap.Core.Platform;
+
+/// <summary>
+/// A scene object: a name, a place in the tree, a local transform and optional drawing, text and hit parts.
+/// Rotation is Euler degrees applied Z, then X, then Y; board code only turns about Z.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> children = new();
+    private Node? parent;
+
+    public Node(string name = "Node")
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Own activation; the node takes part in drawing and hit tests only while it and every ancestor are active.</summary>
+    public bool ActiveSelf { get; set; } = true;
+
+    /// <summary>Hit layer number (0..31) that point queries filter with a mask.</summary>
+    public int Layer { get; set; }
+
+    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalEulerAngles { get; set; }
+
+    public SpriteRenderer? Sprite { get; set; }
+    public TextLabel? Text { get; set; }
+    public BoxCollider? Collider { get; set; }
+
+    /// <summary>Free slot for the game object that owns this node (a piece, a cell), found again from hit tests.</summary>
+    public object? Owner { get; set; }
+
+    public Node? Parent => parent;
+    public IReadOnlyList<Node> Children => children;
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Node? n = this; n != null; n = n.parent)
+            {
+                if (!n.ActiveSelf) return false;
+            }
+            return true;
+        }
+    }
+
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            Vector3 r = LocalEulerAngles * (MathF.PI / 180f);
+            var rotation = Quaternion.CreateFromYawPitchRoll(r.Y, r.X, r.Z);
+            return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        }
+    }
+
+    public Matrix4x4 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+
+    /// <summary>World position; setting it keeps the parent and moves the node there.</summary>
+    public Vector3 Position
+    {
+        get => parent == null ? LocalPosition : Vector3.Transform(LocalPosition, parent.WorldMatrix);
+        set => LocalPosition = parent == null ? value : ToParentLocal(value);
+    }
+
+    /// <summary>Product of the scales up the tree (rotation ignored), as a lossy world scale.</summary>
+    public Vector3 LossyScale => parent == null ? LocalScale : LocalScale * parent.LossyScale;
+
+    public Node AddChild(Node child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public void SetParent(Node? newParent, bool worldPositionStays = false)
+    {
+        if (newParent == parent) return;
+        for (Node? n = newParent; n != null; n = n.parent)
+        {
+            if (n == this) throw new InvalidOperationException($"Node '{Name}' cannot become its own descendant.");
+        }
+        Vector3 world = Position;
+        parent?.children.Remove(this);
+        parent = newParent;
+        parent?.children.Add(this);
+        if (worldPositionStays) Position = world;
+    }
+
+    /// <summary>Moves this node to the end of its parent's children, so it draws last among equals.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+
+    public Node? FindChild(string name)
+    {
+        foreach (Node c in children)
+        {
+            if (c.Name == name) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Depth-first search of the subtree, this node first.</summary>
+    public Node? FindInSubtree(string name)
+    {
+        if (Name == name) return this;
+        foreach (Node c in children)
+        {
+            Node? hit = c.FindInSubtree(name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Detaches the node and its subtree for good.</summary>
+    public void Destroy()
+    {
+        SetParent(null);
+        MarkDestroyed();
+    }
+
+    /// <summary>A deep copy of this subtree with its parts, not attached to any parent.</summary>
+    public Node Clone()
+    {
+        var copy = new Node(Name)
+        {
+            ActiveSelf = ActiveSelf,
+            Layer = Layer,
+            LocalPosition = LocalPosition,
+            LocalScale = LocalScale,
+            LocalEulerAngles = LocalEulerAngles,
+            Sprite = Sprite?.Clone(),
+            Text = Text?.Clone(),
+            Collider = Collider?.Clone(),
+        };
+        foreach (Node c in children) copy.AddChild(c.Clone());
+        return copy;
+    }
+
+    /// <summary>Visits this node and its descendants in tree order (parent before children, children in order).</summary>
+    public void Walk(Action<Node> visit)
+    {
+        visit(this);
+        for (int i = 0; i < children.Count; i++) children[i].Walk(visit);
+    }
+
+    public override string ToString() => Name;
+
+    private Vector3 ToParentLocal(Vector3 world)
+    {
+        Matrix4x4.Invert(parent!.WorldMatrix, out Matrix4x4 inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (Node c in children) c.MarkDestroyed();
+    }
+}

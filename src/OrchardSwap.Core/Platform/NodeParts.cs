@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace OrchardSwap.Core.Platform;
+
+/// <summary>Draws one named sprite of the atlas, centred on its node, at the sprite's natural size in world units.</summary>
+public sealed class SpriteRenderer
+{
+    public SpriteRenderer(string spriteName, string sortingLayer = SortingLayers.Tile, int orderInLayer = 0)
+    {
+        SpriteName = spriteName;
+        SortingLayer = sortingLayer;
+        OrderInLayer = orderInLayer;
+    }
+
+    /// <summary>Atlas name of the picture; null or empty draws nothing.</summary>
+    public string? SpriteName { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public string SortingLayer { get; set; }
+    public int OrderInLayer { get; set; }
+    public bool Enabled { get; set; } = true;
+    public bool FlipX { get; set; }
+
+    public SpriteRenderer Clone() => (SpriteRenderer)MemberwiseClone();
+}
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A line (or lines) of text drawn at the node; the size is the line height in world units.</summary>
+public sealed class TextLabel
+{
+    public TextLabel(string text, float size, string sortingLayer = SortingLayers.UI, int orderInLayer = 0)
+    {
+        Text = text;
+        Size = size;
+        SortingLayer = sortingLayer;
+        OrderInLayer = orderInLayer;
+    }
+
+    public string Text { get; set; }
+    public float Size { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public string SortingLayer { get; set; }
+    public int OrderInLayer { get; set; }
+    public bool Enabled { get; set; } = true;
+
+    public TextLabel Clone() => (TextLabel)MemberwiseClone();
+}
+
+/// <summary>An axis-aligned hit box in the node's local space (scaled with the node, rotation ignored).</summary>
+public sealed class BoxCollider
+{
+    public BoxCollider(Vector2 size, Vector2 offset = default)
+    {
+        Size = size;
+        Offset = offset;
+    }
+
+    public Vector2 Size { get; set; }
+    public Vector2 Offset { get; set; }
+    public bool Enabled { get; set; } = true;
+
+    public BoxCollider Clone() => (BoxCollider)MemberwiseClone();
+
+    public bool Contains(Node owner, Vector2 worldPoint)
+    {
+        Vector3 centre = Vector3.Transform(new Vector3(Offset, 0f), owner.WorldMatrix);
+        Vector3 scale = owner.LossyScale;
+        float halfW = MathF.Abs(Size.X * scale.X) / 2f;
+        float halfH = MathF.Abs(Size.Y * scale.Y) / 2f;
+        return MathF.Abs(worldPoint.X - centre.X) <= halfW && MathF.Abs(worldPoint.Y - centre.Y) <= halfH;
+    }
+}

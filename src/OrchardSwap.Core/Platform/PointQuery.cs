@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace OrchardSwap.Core.Platform;
+
+/// <summary>Finds the object under a world point, as a 2D physics overlap test would.</summary>
+public static class PointQuery
+{
+    /// <summary>Layer mask of a single layer number.</summary>
+    public static int Mask(params int[] layers)
+    {
+        int mask = 0;
+        foreach (int l in layers) mask |= 1 << l;
+        return mask;
+    }
+
+    /// <summary>
+    /// The topmost active node under <paramref name="world"/> whose collider is enabled and whose layer is in
+    /// <paramref name="layerMask"/>. Topmost means drawn last: higher sorting layer, then higher order, then later in the tree.
+    /// </summary>
+    public static Node? OverlapPoint(Node root, Vector2 world, int layerMask)
+    {
+        Node? best = null;
+        (int layer, int order) bestKey = default;
+        Visit(root, world, layerMask, ref best, ref bestKey);
+        return best;
+    }
+
+    private static void Visit(Node node, Vector2 world, int layerMask, ref Node? best, ref (int layer, int order) bestKey)
+    {
+        if (!node.ActiveSelf) return;
+        BoxCollider? c = node.Collider;
+        if (c is { Enabled: true } && (layerMask & (1 << node.Layer)) != 0 && c.Contains(node, world))
+        {
+            var key = node.Sprite is { } s ? (SortingLayers.IndexOf(s.SortingLayer), s.OrderInLayer) : (0, 0);
+            if (best == null || key.CompareTo(bestKey) >= 0)
+            {
+                best = node;
+                bestKey = key;
+            }
+        }
+        foreach (Node child in node.Children) Visit(child, world, layerMask, ref best, ref bestKey);
+    }
+}

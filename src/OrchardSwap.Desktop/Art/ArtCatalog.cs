@@ -1,0 +1,10 @@
+namespace OrchardSwap.Desktop.Art;
+
+/// <summary>Every painter whose sprites are baked into the atlas at start-up.</summary>
+public static class ArtCatalog
+{
+    public static IReadOnlyList<ISpritePainter> Painters { get; } =
+    [
+        new BasicPainter(),
+    ];
+}

@@ -1,0 +1,16 @@
+using SkiaSharp;
+
+namespace OrchardSwap.Desktop.Art;
+
+/// <summary>
+/// How to draw one named sprite. The baker gives <see cref="Paint"/> a transparent canvas of
+/// (<see cref="WidthUnits"/> × pixels per unit) by (<see cref="HeightUnits"/> × pixels per unit) pixels;
+/// the sprite is drawn centred on its node at that size in world units (one board cell is one unit).
+/// </summary>
+public sealed record SpriteRecipe(string Name, float WidthUnits, float HeightUnits, Action<SKCanvas, SKSize> Paint);
+
+/// <summary>A family of pictures drawn in code (cells, pieces, blockers, effects, props, interface).</summary>
+public interface ISpritePainter
+{
+    IEnumerable<SpriteRecipe> Recipes();
+}
