@@ -37,7 +37,7 @@ public class ContanceTests
             Assert.Same(pieces, Contance.LIST_OBJECT);
             Assert.Single(Contance.LIST_OBJECT);
             Assert.Same(goals, Contance.LIST_GOAL_OBJECT);
-            Assert.Equal([0, 0, 0], Contance.SCORES);
+            Assert.Equal([0, 0, 0], Contance.SCORES!);
             Assert.Equal([100, 200, 300], oldScores);
             Assert.Equal(0, Contance.width);
             Assert.Equal(0, Contance.height);
