@@ -16,7 +16,8 @@ public sealed class P_Object
 
 /// <summary>
 /// One spawn-table entry: a piece type, the chance (0 to 1) that a spawn drawing this entry yields that type,
-/// and the counter of the piece made. Shared: the piece supply refers to the record itself.
+/// and the counter of the piece made (kept as written; the piece supply treats values below 1 as 1).
+/// Shared: the piece supply refers to the record itself.
 /// </summary>
 public sealed class P_SpawnTable
 {
