@@ -1,0 +1,87 @@
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Desktop.Art;
+using OrchardSwap.Desktop.Audio;
+using OrchardSwap.Desktop.Host;
+using OrchardSwap.Desktop.Rendering;
+using SkiaSharp;
+
+namespace OrchardSwap.Desktop;
+
+/// <summary>What the program does with its command line: usage, the atlas sheet, or the game window.</summary>
+public static class Launcher
+{
+    public const int UsageExitCode = 2;
+
+    public static int Run(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (HostOptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return UsageExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        if (options.AtlasSheetPath is { } sheet) return WriteAtlasSheet(sheet);
+
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        DataFolder.StartLog(dataFolder);
+        try
+        {
+            IAudioOutput audio = DesktopAudioOutput.CreateOrSilent(SoundClips);
+            try
+            {
+                using var host = new GameHost(options, runtime => HostDemoScenes.Register(runtime, options, dataFolder), HostDemoScenes.Loading);
+                host.Run();
+                return host.ExitCode;
+            }
+            finally
+            {
+                (audio as IDisposable)?.Dispose();
+            }
+        }
+        finally
+        {
+            QNDebug.CloseLogFile();
+        }
+    }
+
+    /// <summary>The clips the game's sounds and music are made of; none until the synthesizer is wired in.</summary>
+    public static Func<IReadOnlyDictionary<string, PcmClip>> SoundClips { get; set; } = () => new Dictionary<string, PcmClip>();
+
+    private static int WriteAtlasSheet(string path)
+    {
+        Task<BakedAtlas> baking = Task.Run(() => AtlasBaker.Bake(ArtCatalog.Painters));
+        string? fontPath = FontLocator.Locate();
+        if (fontPath == null)
+        {
+            QNDebug.LogError(FontLocator.MissingFontMessage);
+            return 1;
+        }
+        using SKTypeface? typeface = SKTypeface.FromFile(fontPath);
+        if (typeface == null)
+        {
+            QNDebug.LogError($"Cannot read the font {fontPath}.");
+            return 1;
+        }
+        try
+        {
+            AtlasSheet.Write(baking.Result, typeface, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QNDebug.LogError($"Cannot write the atlas sheet to {path}: {e.Message}");
+            return 1;
+        }
+        QNDebug.LogDebug($"Atlas sheet written to {path}.");
+        return 0;
+    }
+}
