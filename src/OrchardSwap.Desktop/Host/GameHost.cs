@@ -44,7 +44,7 @@ public sealed class GameHost : Game
     private bool escapeWasDown;
     private bool resizing;
     private int framesDrawn;
-    private FrameStats stats;
+    private readonly FrameStats stats;
 
     /// <param name="registerScenes">Registers every scene the game can load with <see cref="GameRuntime.Scenes"/>.</param>
     /// <param name="firstSceneName">The scene shown first unless the command line names another.</param>
@@ -53,6 +53,7 @@ public sealed class GameHost : Game
         this.options = options;
         this.registerScenes = registerScenes;
         this.firstSceneName = firstSceneName;
+        stats = new FrameStats(options.FramesToRun ?? 0);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DesignWidth,
@@ -130,7 +131,7 @@ public sealed class GameHost : Game
         long started = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (Runtime.Scenes.Current is { } scene) renderer.Draw(scene.Root, Runtime.Camera);
-        stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.LastItemCount);
+        if (options.FramesToRun != null) stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.LastItemCount);
 
         framesDrawn++;
         if (framesDrawn == 1) LogStartup();
@@ -201,25 +202,28 @@ public sealed class GameHost : Game
         base.UnloadContent();
     }
 
-    /// <summary>Draw cost of the scene, summed over the frames after warm-up, for the log of frames-limited runs.</summary>
-    private struct FrameStats
+    /// <summary>Draw cost of the scene per frame, for the log of frames-limited runs; the median hides start-up JIT.</summary>
+    private sealed class FrameStats(int capacity)
     {
         private const int WarmUpFrames = 5;
+        private readonly double[] milliseconds = new double[Math.Max(0, capacity)];
         private int frames, measured, items;
-        private double milliseconds;
         private long bytes;
 
         public void Add(double ms, long allocatedBytes, int itemCount)
         {
-            if (++frames <= WarmUpFrames) return;
-            measured++;
-            milliseconds += ms;
+            if (++frames <= WarmUpFrames || measured == milliseconds.Length) return;
+            milliseconds[measured++] = ms;
             bytes += allocatedBytes;
             items = itemCount;
         }
 
-        public readonly string Describe() => measured == 0
-            ? $"Draw: {frames} frame(s), too few to measure."
-            : $"Draw: {milliseconds / measured:0.000} ms CPU and {bytes / measured} bytes allocated per frame for {items} items (mean of {measured} frames).";
+        public string Describe()
+        {
+            if (measured == 0) return $"Draw: {frames} frame(s), too few to measure.";
+            Array.Sort(milliseconds, 0, measured);
+            return $"Draw: median {milliseconds[measured / 2]:0.000} ms CPU, slowest {milliseconds[measured - 1]:0.000} ms, " +
+                   $"{bytes / measured} bytes allocated per frame, {items} items in the last frame ({measured} frames after warm-up).";
+        }
     }
 }

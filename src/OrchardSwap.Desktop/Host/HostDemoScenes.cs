@@ -12,6 +12,9 @@ public static class HostDemoScenes
     public const string Loading = "Loading";
     public const string Showcase = "HostShowcase";
 
+    /// <summary>A full board with effects and texts, about what the draw budget is set for.</summary>
+    public const string Budget = "HostBudget";
+
     /// <summary>World height of the view: 50 pixels per unit in the 854-pixel-tall window, like a board cell.</summary>
     private const float OrthographicSize = 8.54f;
 
@@ -32,6 +35,7 @@ public static class HostDemoScenes
     {
         runtime.Scenes.Register(Loading, scene => BuildLoading(scene));
         runtime.Scenes.Register(Showcase, scene => BuildShowcase(scene, options, dataFolder));
+        runtime.Scenes.Register(Budget, BuildBudget);
     }
 
     private static void BuildLoading(Scene scene)
@@ -39,7 +43,7 @@ public static class HostDemoScenes
         scene.Runtime.Camera.OrthographicSize = OrthographicSize;
         Node root = scene.Root;
         root.AddChild(Rect("Background", Vector2.Zero, new Vector2(10f, 17.1f), Leaf, SortingLayers.Background));
-        root.AddChild(Label("Title", new Vector2(0f, 3f), "Orchard Swap", 1.4f, Cream, TextAlignment.Center));
+        root.AddChild(Label("Title", new Vector2(0f, 3f), "Orchard Swap", 1.1f, Cream, TextAlignment.Center));
         root.AddChild(Rect("BarFrame", new Vector2(0f, -2f), new Vector2(7.2f, 0.6f), Bark, SortingLayers.UI, 0));
         Node fill = root.AddChild(Rect("BarFill", new Vector2(-3.5f, -2f), new Vector2(0f, 0.4f), Cream, SortingLayers.UI, 1));
         root.AddChild(Label("Caption", new Vector2(0f, -3f), "Loading…", 0.6f, Cream, TextAlignment.Center));
@@ -91,6 +95,35 @@ public static class HostDemoScenes
         root.AddChild(Label("Left", new Vector2(0f, -7.35f), "left", 0.4f, Cream, TextAlignment.Left));
         root.AddChild(Label("Center", new Vector2(0f, -7.6f), "centre", 0.4f, Cream, TextAlignment.Center));
         root.AddChild(Label("Right", new Vector2(0f, -7.85f), "right", 0.4f, Cream, TextAlignment.Right));
+    }
+
+    private static void BuildBudget(Scene scene)
+    {
+        scene.Runtime.Camera.OrthographicSize = OrthographicSize;
+        Node root = scene.Root;
+        root.AddChild(Rect("Background", Vector2.Zero, new Vector2(10f, 17.1f), Leaf, SortingLayers.Background));
+        Node board = root.AddChild(new Node("Board") { LocalScale = new Vector3(0.94f, 0.94f, 1f) });
+        for (int row = 0; row < 9; row++)
+        {
+            for (int col = 0; col < 9; col++)
+            {
+                var at = new Vector2(col - 4f, row - 4f);
+                Color color = PieceColors[(row * 5 + col) % PieceColors.Length];
+                board.AddChild(Rect("Cell", at, Vector2.One, Cream.WithAlpha(0.6f), SortingLayers.Grid));
+                board.AddChild(Rect("Layer", at, new Vector2(0.9f, 0.9f), Color.FromRgb(0xB3, 0xE5, 0xFC).WithAlpha(0.5f), SortingLayers.Grid, 1));
+                board.AddChild(Disc("Shadow", at + new Vector2(0.05f, -0.05f), 0.8f, Color.Black.WithAlpha(0.3f), SortingLayers.Tile));
+                board.AddChild(Disc("Piece", at, 0.8f, color, SortingLayers.Tile, 1));
+                board.AddChild(Disc("Shine", at + new Vector2(-0.15f, 0.15f), 0.25f, Color.White.WithAlpha(0.7f), SortingLayers.Tile, 2));
+                Node spark = board.AddChild(Rect("Spark", at, new Vector2(0.3f, 0.3f), Color.White.WithAlpha(0.8f), SortingLayers.Effect));
+                spark.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+                board.AddChild(Disc("Glow", at, 1.1f, color.WithAlpha(0.25f), SortingLayers.Effect, 1));
+            }
+        }
+        for (int i = 0; i < 24; i++)
+        {
+            root.AddChild(Label("Score", new Vector2(-4.6f + (i % 6) * 1.8f, 6.5f + (i / 6) * 0.5f), $"{i * 137}", 0.4f, Cream, TextAlignment.Left));
+        }
+        root.AddChild(Label("Title", new Vector2(0f, -5.5f), "Draw budget: 600 sprites", 0.6f, Cream, TextAlignment.Center));
     }
 
     private static Node Rect(string name, Vector2 at, Vector2 size, Color color, string layer, int order = 0) =>
