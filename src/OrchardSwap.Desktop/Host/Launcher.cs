@@ -48,14 +48,20 @@ public static class Launcher
                 (audio as IDisposable)?.Dispose();
             }
         }
+        catch (Exception e)
+        {
+            // Whatever stopped the game ends up in the log file the player can send along.
+            QNDebug.LogError($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
         finally
         {
             QNDebug.CloseLogFile();
         }
     }
 
-    /// <summary>The clips the game's sounds and music are made of; none until the synthesizer is wired in.</summary>
-    public static Func<IReadOnlyDictionary<string, PcmClip>> SoundClips { get; set; } = () => new Dictionary<string, PcmClip>();
+    /// <summary>The clips the game's sounds and music are made of: the synthesizer's output once it is wired in here.</summary>
+    private static IReadOnlyDictionary<string, PcmClip> SoundClips() => new Dictionary<string, PcmClip>();
 
     private static int WriteAtlasSheet(string path)
     {
