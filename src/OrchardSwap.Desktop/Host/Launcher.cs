@@ -36,10 +36,16 @@ public static class Launcher
         DataFolder.StartLog(dataFolder);
         try
         {
-            IAudioOutput audio = DesktopAudioOutput.CreateOrSilent(SoundClips);
+            // Sounds are synthesized while the window and GL context start; the output is made when the scenes are registered.
+            Task<IReadOnlyDictionary<string, PcmClip>> clips = Task.Run(SoundClips);
+            IAudioOutput? audio = null;
             try
             {
-                using var host = new GameHost(options, runtime => HostDemoScenes.Register(runtime, options, dataFolder), HostDemoScenes.Loading);
+                using var host = new GameHost(options, runtime =>
+                {
+                    audio = DesktopAudioOutput.CreateOrSilent(() => clips.Result);
+                    HostDemoScenes.Register(runtime, options, dataFolder);
+                }, HostDemoScenes.Loading);
                 host.Run();
                 return host.ExitCode;
             }

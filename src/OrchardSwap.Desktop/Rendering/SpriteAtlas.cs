@@ -38,8 +38,6 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    public int Count => sprites.Count;
-
     /// <summary>The named sprite, or null (logged once per name) when nothing of that name was baked.</summary>
     public AtlasSprite? Find(string name)
     {
