@@ -1,4 +1,6 @@
+using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play.Scenes;
 using OrchardSwap.Desktop.Art;
 using OrchardSwap.Desktop.Audio;
 using OrchardSwap.Desktop.Host;
@@ -44,8 +46,10 @@ public static class Launcher
                 using var host = new GameHost(options, runtime =>
                 {
                     audio = DesktopAudioOutput.CreateOrSilent(() => clips.Result);
-                    HostDemoScenes.Register(runtime, options, dataFolder);
-                }, HostDemoScenes.Loading);
+                    // The level map will choose the level from saved progress; until then a run starts at level 1.
+                    Contance.NUMBER_LEVEL = options.Level ?? 1;
+                    SceneCatalog.RegisterAll(runtime);
+                }, GameConstants.LOADING_SCENE_NAME);
                 host.Run();
                 return host.ExitCode;
             }
