@@ -13,8 +13,8 @@ internal static class PowerUpEffects
         Layer.NoiseBand(sound, 0, noise, new PitchSweep(3000, 1200, 0.06), 1.0, new Envelope(0.002, 0.04, 0, 0.05), 0.04, 0.5f, sampleRate);
 
         var rumble = Layer.Silence(1.1, sampleRate);
-        var darken = new OnePoleLowPass(160, sampleRate);
-        var deepen = new OnePoleLowPass(160, sampleRate);
+        var darken = new OnePoleLowPass(260, sampleRate);
+        var deepen = new OnePoleLowPass(420, sampleRate);
         var roll = new Oscillator(Waveform.Sine, sampleRate);
         for (int i = 0; i < rumble.Length; i++)
         {
