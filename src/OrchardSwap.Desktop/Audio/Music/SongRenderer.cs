@@ -9,6 +9,15 @@ public static class SongRenderer
 
     public static float[] Render(Song song, int sampleRate)
     {
+        int steps = song.Bars * Song.StepsPerBar;
+        foreach (var note in song.Tracks.SelectMany(track => track.Notes))
+        {
+            if (note.StartStep >= steps)
+            {
+                throw new InvalidOperationException($"A note starts at step {note.StartStep}, past the song's {steps} steps.");
+            }
+        }
+
         int stepSamples = song.StepSamples(sampleRate);
         int length = song.Bars * Song.StepsPerBar * stepSamples;
         if (!song.Loop)
@@ -19,7 +28,7 @@ public static class SongRenderer
         // Each track owns its instrument, so tracks render side by side; they are summed in a fixed order,
         // which keeps the result identical from run to run.
         var parts = new float[song.Tracks.Count][];
-        Parallel.For(0, parts.Length, index => parts[index] = RenderTrack(song, song.Tracks[index], length, stepSamples, sampleRate));
+        Parallel.For(0, parts.Length, index => parts[index] = RenderTrack(song.Tracks[index], song.Loop, length, stepSamples, sampleRate));
         var signal = new float[length];
         foreach (var part in parts)
         {
@@ -39,18 +48,12 @@ public static class SongRenderer
         return signal;
     }
 
-    private static float[] RenderTrack(Song song, Track track, int length, int stepSamples, int sampleRate)
+    private static float[] RenderTrack(Track track, bool loop, int length, int stepSamples, int sampleRate)
     {
-        int steps = song.Bars * Song.StepsPerBar;
         var part = new float[length];
         var scratch = Array.Empty<float>();
         foreach (var note in track.Notes)
         {
-            if (note.StartStep >= steps)
-            {
-                throw new InvalidOperationException($"A note starts at step {note.StartStep}, past the song's {steps} steps.");
-            }
-
             double gate = note.LengthSteps * stepSamples / (double)sampleRate;
             int noteSamples = (int)(track.Instrument.Duration(gate) * sampleRate);
             if (scratch.Length < noteSamples)
@@ -62,7 +65,7 @@ public static class SongRenderer
             span.Clear();
             track.Instrument.Play(span, note.Frequency, gate, note.Velocity);
             int offset = note.StartStep * stepSamples;
-            if (song.Loop)
+            if (loop)
             {
                 Mix.AddWrapped(part, span, offset, track.Gain);
             }

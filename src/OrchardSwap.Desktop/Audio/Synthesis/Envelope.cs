@@ -12,7 +12,7 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
     /// <summary>Shapes <paramref name="signal"/> as a note held for <paramref name="gate"/> seconds; past the note's length it falls silent.</summary>
     public void Apply(Span<float> signal, double gate, int sampleRate)
     {
-        int gateEnd = Math.Min(signal.Length, (int)Math.Floor(gate * sampleRate) + 1);
+        int gateEnd = Math.Min(signal.Length, (int)Math.Ceiling(gate * sampleRate));
         int attackEnd = Math.Min(gateEnd, (int)Math.Ceiling(Attack * sampleRate));
         float held = 0f;
 
@@ -39,7 +39,7 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
         float releasedPerSample = 1f / releaseLength;
         for (int i = gateEnd; i < releaseEnd; i++)
         {
-            float rest = 1f - (i - gateEnd + 1) * releasedPerSample;
+            float rest = (releaseLength - (i - gateEnd + 1)) * releasedPerSample;
             signal[i] *= held * rest * rest;
         }
 
