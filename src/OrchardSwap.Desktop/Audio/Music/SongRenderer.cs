@@ -5,7 +5,7 @@ using OrchardSwap.Desktop.Audio.Synthesis;
 /// <summary>Plays every note of a <see cref="Song"/> into one float signal, then adds the echo.</summary>
 public static class SongRenderer
 {
-    private const double JingleTailSeconds = 1.2;
+    private const double JingleTailSeconds = 1.5;
 
     public static float[] Render(Song song, int sampleRate)
     {
@@ -43,9 +43,23 @@ public static class SongRenderer
         else
         {
             echo.Apply(signal);
+            signal = WithoutSilentEnd(signal);
         }
 
         return signal;
+    }
+
+    /// <summary>A jingle's room for ring-out is generous; what stays below −60 dB of its peak at the end is cut off.</summary>
+    private static float[] WithoutSilentEnd(float[] jingle)
+    {
+        float audible = Loudness.Peak(jingle) * 1e-3f;
+        int end = jingle.Length;
+        while (end > 1 && Math.Abs(jingle[end - 1]) <= audible)
+        {
+            end--;
+        }
+
+        return jingle[..end];
     }
 
     private static float[] RenderTrack(Track track, bool loop, int length, int stepSamples, int sampleRate)
