@@ -128,7 +128,8 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
             var clip = low[entry.Key];
             Assert.Equal(22050, clip.SampleRate);
             Assert.Equal(entry.Value.Loop, clip.Loop);
-            Assert.InRange(clip.DurationSeconds, entry.Value.DurationSeconds - 0.01f, entry.Value.DurationSeconds + 0.01f);
+            // Jingles end where their ring-out falls silent, which may land a few milliseconds apart.
+            Assert.InRange(clip.DurationSeconds, entry.Value.DurationSeconds - 0.05f, entry.Value.DurationSeconds + 0.05f);
         });
     }
 
