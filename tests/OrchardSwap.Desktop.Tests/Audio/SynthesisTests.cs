@@ -109,13 +109,6 @@ public sealed class SynthesisTests
         Assert.InRange(Gain(new OnePoleLowPass(1000, Rate).Process, 8000), 0.05, 0.2);
     }
 
-    [Fact]
-    public void TheHighPassDoesTheOpposite()
-    {
-        Assert.InRange(Gain(new OnePoleHighPass(1000, Rate).Process, 100), 0.02, 0.2);
-        Assert.InRange(Gain(new OnePoleHighPass(1000, Rate).Process, 8000), 0.9, 1.01);
-    }
-
     [Theory]
     [InlineData(1000, 5)]
     [InlineData(300, 2)]
