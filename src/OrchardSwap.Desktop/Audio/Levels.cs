@@ -1,6 +1,6 @@
-namespace OrchardSwap.Desktop.Audio;
-
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio;
 
 /// <summary>
 /// How loud each kind of clip is made. Effects are matched on the loudness of their loudest 50 ms, so a tick and a

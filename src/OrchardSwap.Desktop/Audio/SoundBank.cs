@@ -1,8 +1,8 @@
-namespace OrchardSwap.Desktop.Audio;
-
 using OrchardSwap.Desktop.Audio.Effects;
 using OrchardSwap.Desktop.Audio.Music;
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio;
 
 /// <summary>
 /// Every effect and tune of the game, synthesized into 16-bit PCM. Nothing is read from disk: the clips are the

@@ -1,7 +1,7 @@
-namespace OrchardSwap.Desktop.Audio.Effects;
-
 using OrchardSwap.Desktop.Audio.Music;
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Effects;
 
 /// <summary>Sounds of pieces moving on the board: swaps, matches, drops and breaking ice.</summary>
 internal static class BoardEffects

@@ -1,7 +1,7 @@
-namespace OrchardSwap.Desktop.Audio.Effects;
-
 using OrchardSwap.Desktop.Audio.Music;
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Effects;
 
 /// <summary>Sounds of the board's characters and treats: the cow, eating, the order glass, ice cream, the mixing bottle.</summary>
 internal static class CharacterEffects

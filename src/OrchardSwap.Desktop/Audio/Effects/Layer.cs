@@ -1,7 +1,7 @@
-namespace OrchardSwap.Desktop.Audio.Effects;
-
 using OrchardSwap.Desktop.Audio.Music;
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Effects;
 
 /// <summary>The building blocks effects are stacked from: a swept tone, a band of noise, a note on an instrument.</summary>
 internal static class Layer

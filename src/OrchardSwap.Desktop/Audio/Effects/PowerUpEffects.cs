@@ -1,6 +1,6 @@
-namespace OrchardSwap.Desktop.Audio.Effects;
-
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Effects;
 
 /// <summary>Sounds of the power-ups going off: lightning beams, the bomb and the rocket.</summary>
 internal static class PowerUpEffects

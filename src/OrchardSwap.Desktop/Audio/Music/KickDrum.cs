@@ -1,6 +1,6 @@
-namespace OrchardSwap.Desktop.Audio.Music;
-
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Music;
 
 /// <summary>A soft kick: a sine dropping quickly in pitch, rounded at the start so it thumps rather than clicks.</summary>
 public sealed class KickDrum : IInstrument

@@ -1,6 +1,6 @@
-namespace OrchardSwap.Desktop.Audio.Music;
-
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Music;
 
 /// <summary>
 /// A struck instrument built from decaying sine partials: near-harmonic ratios give a marimba or a pluck,

@@ -1,6 +1,6 @@
-namespace OrchardSwap.Desktop.Audio.Music;
-
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Music;
 
 /// <summary>
 /// Percussion from filtered noise, optionally with a short tone for body: a clap, a hi-hat or a shaker depending

@@ -1,6 +1,6 @@
-namespace OrchardSwap.Desktop.Audio.Music;
-
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Music;
 
 /// <summary>Plays every note of a <see cref="Song"/> into one float signal, then adds the echo.</summary>
 public static class SongRenderer

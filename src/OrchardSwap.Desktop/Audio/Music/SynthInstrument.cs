@@ -1,6 +1,6 @@
-namespace OrchardSwap.Desktop.Audio.Music;
-
 using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Audio.Music;
 
 /// <summary>
 /// A held voice: two slightly detuned oscillators shaped by an envelope, with optional vibrato. The waveforms are
