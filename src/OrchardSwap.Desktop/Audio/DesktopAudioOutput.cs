@@ -5,12 +5,13 @@ using OrchardSwap.Core.Platform;
 namespace OrchardSwap.Desktop.Audio;
 
 /// <summary>
-/// Plays synthesized clips through MonoGame's sound effects: effects overlap, one music tune loops at a time.
+/// Plays synthesized clips through MonoGame's sound effects: effects overlap, one music tune plays at a time (looping when its clip is a loop).
 /// If the sound device goes missing while playing, the output falls silent instead of failing the game.
 /// </summary>
 public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<string, SoundEffect> effects = new(StringComparer.Ordinal);
+    private readonly HashSet<string> looping = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private SoundEffectInstance? music;
     private bool silent;
@@ -29,6 +30,7 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
                 }
                 byte[] bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
                 effects[name] = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
+                if (clip.Loop) looping.Add(name);
             }
         }
         catch
@@ -68,7 +70,8 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         Guard(() =>
         {
             music = effect.CreateInstance();
-            music.IsLooped = true;
+            // Tunes loop; the win and lose jingles are made to play once.
+            music.IsLooped = looping.Contains(name);
             music.Volume = Math.Clamp(volume, 0f, 1f);
             music.Play();
         });

@@ -70,8 +70,8 @@ public static class Launcher
         }
     }
 
-    /// <summary>The clips the game's sounds and music are made of: the synthesizer's output once it is wired in here.</summary>
-    private static IReadOnlyDictionary<string, PcmClip> SoundClips() => new Dictionary<string, PcmClip>();
+    /// <summary>The clips the game's sounds and music are made of, synthesized at start-up.</summary>
+    private static IReadOnlyDictionary<string, PcmClip> SoundClips() => SoundBank.Synthesize();
 
     private static int WriteAtlasSheet(string path)
     {
