@@ -62,10 +62,11 @@ public sealed class GameRuntime : IDisposable
     {
         Scenes.ApplyPending();
         Clock.Advance(unscaledSeconds);
+        Scheduler.BeginFrame(Clock.DeltaTime);
         Input.Poll();
         Http.Pump();
         Scenes.Current?.Tick();
-        Scheduler.Update(Clock.DeltaTime);
+        Scheduler.Update();
         BackPressed = false;
     }
 

@@ -8,8 +8,8 @@ namespace OrchardSwap.Core.Platform;
 /// Ordering: everything that comes due within one <see cref="Update"/> fires in due-time order, ties in creation
 /// order. While an item fires, <see cref="Now"/> is that item's own due time, so anything it starts counts from
 /// there: a 0.19 s delay started by a callback due at 0.19 s fires at exactly 0.38 s, in the same update when 0.38 lies
-/// within it. Outside an update, <see cref="Now"/> is where the last update ended, so an item started by a
-/// controller's tick counts the frame's elapsed time in the same frame's update.
+/// within it. Outside an update, <see cref="Now"/> is the current frame's time (the clock's), so an item started by a
+/// controller's tick counts from the frame it was started in.
 /// </para>
 /// <para>
 /// A tween reads its start value when it starts (after its delay), applies its exact end value and fires its
@@ -145,9 +145,25 @@ public sealed class Scheduler
     /// <summary>Advances every timed item by <paramref name="seconds"/> and fires what has come due.</summary>
     public void Update(float seconds)
     {
+        BeginFrame(seconds);
+        Update();
+    }
+
+    /// <summary>
+    /// Moves the time forward by one frame without firing anything. Whatever is started before the following
+    /// <see cref="Update()"/> (the controllers' ticks) counts from the new frame time, as the frame's clock reads.
+    /// </summary>
+    internal void BeginFrame(float seconds)
+    {
+        if (updating) throw new InvalidOperationException("The scheduler's time cannot move from a timed callback.");
+        if (seconds > 0f) Now += seconds;
+    }
+
+    /// <summary>Fires everything due up to the current frame time, then shows the running tweens at that time.</summary>
+    internal void Update()
+    {
         if (updating) throw new InvalidOperationException("Scheduler.Update cannot be called from a timed callback.");
-        if (!(seconds > 0f)) seconds = 0f;
-        double end = Now + seconds;
+        double end = Now;
         updating = true;
         try
         {

@@ -1,0 +1,1 @@
+namespace OrchardSwap.Core.Tests; [CollectionDefinition("Statics", DisableParallelization = true)] public class StaticsCollection { }
