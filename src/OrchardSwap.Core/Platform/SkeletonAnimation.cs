@@ -177,10 +177,11 @@ public sealed class SkeletonAnimation
             }
             case "win":
             {
-                // Two bounces with a squash where the figure lands.
+                // Two bounces with a squash where the figure lands between them (none at the ends, so loops join up).
                 float bounce = MathF.Abs(MathF.Sin(phase * 2f * MathF.PI));
                 float land = 1f - bounce;
-                return new SkeletonPose(new Vector2(0f, 0.25f * bounce), new Vector2(1f + 0.08f * land * land, 1f - 0.08f * land * land), 0f);
+                float squash = 0.08f * land * land * hump;
+                return new SkeletonPose(new Vector2(0f, 0.25f * bounce), new Vector2(1f + squash, 1f - squash), 0f);
             }
             case "jump":
                 // One high hop, stretched in the air.
