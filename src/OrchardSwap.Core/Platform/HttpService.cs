@@ -44,14 +44,13 @@ public sealed class HttpService : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly HttpClient client;
+    private readonly HttpMessageHandler? handler;
     private readonly ConcurrentQueue<(HttpRequest Request, string? Error, string Text)> finished = new();
+    private HttpClient? client;
 
     public HttpService(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
-        client = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
-        // The per-request limit below does the timing, so the client's own limit is switched off.
-        client.Timeout = Timeout.InfiniteTimeSpan;
+        this.handler = handler;
         RequestTimeout = timeout ?? DefaultTimeout;
     }
 
@@ -72,7 +71,21 @@ public sealed class HttpService : IDisposable
         while (finished.TryDequeue(out var result)) result.Request.Finish(result.Error, result.Text);
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        client?.Dispose();
+        handler?.Dispose();
+    }
+
+    /// <summary>Made on first use: most runs (tests, the simulator) never send a request.</summary>
+    private HttpClient Client()
+    {
+        if (client != null) return client;
+        client = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        // The per-request limit does the timing, so the client's own limit is switched off.
+        client.Timeout = Timeout.InfiniteTimeSpan;
+        return client;
+    }
 
     private HttpRequest Send(string url, Func<HttpRequestMessage> makeMessage)
     {
@@ -82,11 +95,11 @@ public sealed class HttpService : IDisposable
             Complete(request, $"invalid address '{url}'", "");
             return request;
         }
-        _ = RunAsync(request, makeMessage);
+        _ = RunAsync(Client(), request, makeMessage);
         return request;
     }
 
-    private async Task RunAsync(HttpRequest request, Func<HttpRequestMessage> makeMessage)
+    private async Task RunAsync(HttpClient client, HttpRequest request, Func<HttpRequestMessage> makeMessage)
     {
         using var limit = new CancellationTokenSource(RequestTimeout);
         try

@@ -246,7 +246,7 @@ public sealed class Scheduler
             if (item.Condition != null)
             {
                 int stamp = item.Stamp;
-                bool met = item.Condition();
+                bool met = Check(item, item.Condition);
                 if (item.Stamp != stamp) return;
                 if (!met)
                 {
@@ -309,7 +309,15 @@ public sealed class Scheduler
         {
             bool forward = item.LoopType == LoopType.Restart || (item.LegsDone & 1) == 0;
             int stamp = item.Stamp;
-            Apply(item, forward ? 1f : 0f);
+            try
+            {
+                Apply(item, forward ? 1f : 0f);
+            }
+            catch
+            {
+                if (item.Stamp == stamp) Release(item);
+                throw;
+            }
             if (item.Stamp != stamp) return;
         }
         item.LegsDone++;
@@ -330,23 +338,44 @@ public sealed class Scheduler
     {
         int pass = cancelAllCount;
         int write = 0;
-        for (int read = 0; read < running.Count; read++)
+        int read = 0;
+        try
         {
-            ScheduledItem item = running[read];
-            if (item.Dead)
+            for (; read < running.Count; read++)
             {
-                item.InRunningList = false;
-                pool.Push(item);
-                continue;
+                ScheduledItem item = running[read];
+                if (item.Dead)
+                {
+                    item.InRunningList = false;
+                    pool.Push(item);
+                    continue;
+                }
+                running[write++] = item;
+                float t = item.Duration > 0f ? (float)((time - item.LegStart) / item.Duration) : 1f;
+                bool forward = item.LoopType == LoopType.Restart || (item.LegsDone & 1) == 0;
+                int stamp = item.Stamp;
+                try
+                {
+                    Apply(item, Easing.Evaluate(item.Ease, forward ? t : 1f - t));
+                }
+                catch
+                {
+                    if (item.Stamp == stamp) Release(item);
+                    throw;
+                }
+                // A value setter may have cancelled everything; the list is then already empty.
+                if (cancelAllCount != pass) return;
             }
-            running[write++] = item;
-            float t = item.Duration > 0f ? (float)((time - item.LegStart) / item.Duration) : 1f;
-            bool forward = item.LoopType == LoopType.Restart || (item.LegsDone & 1) == 0;
-            Apply(item, Easing.Evaluate(item.Ease, forward ? t : 1f - t));
-            // A value setter may have cancelled everything; the list is then already empty.
-            if (cancelAllCount != pass) return;
         }
-        running.RemoveRange(write, running.Count - write);
+        finally
+        {
+            if (cancelAllCount == pass)
+            {
+                // After a throwing setter the rest of the list is kept as it is.
+                for (int rest = read + 1; rest < running.Count; rest++) running[write++] = running[rest];
+                running.RemoveRange(write, running.Count - write);
+            }
+        }
     }
 
     private static void Apply(ScheduledItem item, float eased)
@@ -413,13 +442,28 @@ public sealed class Scheduler
                     frameWaiters.Add((item, item.Stamp));
                     return;
                 default:
-                    bool met = wait.Condition!();
+                    bool met = Check(item, wait.Condition!);
                     if (item.Stamp != stamp) return;
                     if (met) continue;
                     item.Condition = wait.Condition;
                     frameWaiters.Add((item, item.Stamp));
                     return;
             }
+        }
+    }
+
+    /// <summary>Evaluates a sequence's wait condition; a throwing condition ends the sequence.</summary>
+    private bool Check(ScheduledItem item, Func<bool> condition)
+    {
+        int stamp = item.Stamp;
+        try
+        {
+            return condition();
+        }
+        catch
+        {
+            if (item.Stamp == stamp) Release(item);
+            throw;
         }
     }
 

@@ -204,3 +204,51 @@ public class SequenceTests
         Assert.Equal(["leaving", "new scene"], log);
     }
 }
+
+public class SchedulerFaultTests
+{
+    [Fact]
+    public void A_throwing_setter_drops_its_tween_and_the_others_keep_running()
+    {
+        var scheduler = new Scheduler();
+        var before = new Node("before");
+        var after = new Node("after");
+        scheduler.Move(before, new System.Numerics.Vector3(1, 0, 0), 1f);
+        scheduler.Value(0f, 1f, 1f, _ => throw new InvalidOperationException("broken setter"));
+        scheduler.Move(after, new System.Numerics.Vector3(1, 0, 0), 1f);
+
+        Assert.Throws<InvalidOperationException>(() => scheduler.Update(0.25f));
+        Assert.Equal(2, scheduler.Count);
+        for (int i = 0; i < 3; i++) scheduler.Update(0.25f);
+
+        Assert.Equal(new System.Numerics.Vector3(1, 0, 0), before.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(1, 0, 0), after.LocalPosition);
+        Assert.Equal(0, scheduler.Count);
+
+        // The pooled items are still intact: two new tweens run side by side.
+        var a = new Node();
+        var b = new Node();
+        scheduler.Move(a, System.Numerics.Vector3.One, 0.5f);
+        scheduler.Move(b, -System.Numerics.Vector3.One, 0.5f);
+        scheduler.Update(0.5f);
+        Assert.Equal(System.Numerics.Vector3.One, a.LocalPosition);
+        Assert.Equal(-System.Numerics.Vector3.One, b.LocalPosition);
+    }
+
+    [Fact]
+    public void A_throwing_wait_condition_ends_its_sequence()
+    {
+        var scheduler = new Scheduler();
+        int checks = 0;
+        scheduler.Run(Steps());
+        Assert.Throws<InvalidOperationException>(() => scheduler.Update(0.1f));
+        scheduler.Update(0.1f);
+        Assert.Equal(2, checks);
+        Assert.Equal(0, scheduler.Count);
+
+        IEnumerator<Wait> Steps()
+        {
+            yield return Wait.Until(() => ++checks == 2 ? throw new InvalidOperationException("broken condition") : false);
+        }
+    }
+}
