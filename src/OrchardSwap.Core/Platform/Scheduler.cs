@@ -47,6 +47,7 @@ public sealed class Scheduler
     /// </summary>
     public Tween MovePath(Node node, ReadOnlySpan<Vector3> worldPoints, float duration)
     {
+        if (worldPoints.IsEmpty) throw new ArgumentException("A path needs at least one point.", nameof(worldPoints));
         ScheduledItem item = StartTween(ScheduledKind.MovePath, node, default, duration);
         item.Path ??= new TweenPath();
         item.Path.Set(worldPoints);
@@ -339,6 +340,8 @@ public sealed class Scheduler
         int pass = cancelAllCount;
         int write = 0;
         int read = 0;
+        ScheduledItem? current = null;
+        int currentStamp = 0;
         try
         {
             for (; read < running.Count; read++)
@@ -351,27 +354,25 @@ public sealed class Scheduler
                     continue;
                 }
                 running[write++] = item;
+                current = item;
+                currentStamp = item.Stamp;
                 float t = item.Duration > 0f ? (float)((time - item.LegStart) / item.Duration) : 1f;
                 bool forward = item.LoopType == LoopType.Restart || (item.LegsDone & 1) == 0;
-                int stamp = item.Stamp;
-                try
-                {
-                    Apply(item, Easing.Evaluate(item.Ease, forward ? t : 1f - t));
-                }
-                catch
-                {
-                    if (item.Stamp == stamp) Release(item);
-                    throw;
-                }
+                Apply(item, Easing.Evaluate(item.Ease, forward ? t : 1f - t));
                 // A value setter may have cancelled everything; the list is then already empty.
                 if (cancelAllCount != pass) return;
             }
+        }
+        catch
+        {
+            // A throwing setter ends its own tween; the others go on.
+            if (current != null && current.Stamp == currentStamp) Release(current);
+            throw;
         }
         finally
         {
             if (cancelAllCount == pass)
             {
-                // After a throwing setter the rest of the list is kept as it is.
                 for (int rest = read + 1; rest < running.Count; rest++) running[write++] = running[rest];
                 running.RemoveRange(write, running.Count - write);
             }
