@@ -13,7 +13,10 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, SoundEffect> effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> looping = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly List<SoundEffectInstance> sounding = new();
     private SoundEffectInstance? music;
+    private float musicVolume;
+    private bool musicMuted;
     private bool silent;
 
     /// <summary>Prepares every clip for playing; throws <see cref="NoAudioHardwareException"/> without a sound device.</summary>
@@ -60,7 +63,34 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     public void PlaySound(string name, float volume)
     {
         if (silent || Find(name) is not { } effect) return;
-        Guard(() => effect.Play(Math.Clamp(volume, 0f, 1f), 0f, 0f));
+        ForgetFinishedSounds();
+        Guard(() =>
+        {
+            SoundEffectInstance instance = effect.CreateInstance();
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Play();
+            sounding.Add(instance);
+        });
+    }
+
+    public void StopSounds()
+    {
+        foreach (SoundEffectInstance instance in sounding)
+        {
+            SoundEffectInstance playing = instance;
+            Guard(() =>
+            {
+                playing.Stop();
+                playing.Dispose();
+            });
+        }
+        sounding.Clear();
+    }
+
+    public void SetMusicMuted(bool muted)
+    {
+        musicMuted = muted;
+        if (music is { } playing) Guard(() => playing.Volume = muted ? 0f : musicVolume);
     }
 
     public void PlayMusic(string name, float volume)
@@ -72,7 +102,8 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
             music = effect.CreateInstance();
             // Tunes loop; the win and lose jingles are made to play once.
             music.IsLooped = looping.Contains(name);
-            music.Volume = Math.Clamp(volume, 0f, 1f);
+            musicVolume = Math.Clamp(volume, 0f, 1f);
+            music.Volume = musicMuted ? 0f : musicVolume;
             music.Play();
         });
     }
@@ -91,9 +122,20 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        StopSounds();
         StopMusic();
         foreach (SoundEffect effect in effects.Values) effect.Dispose();
         effects.Clear();
+    }
+
+    private void ForgetFinishedSounds()
+    {
+        for (int i = sounding.Count - 1; i >= 0; i--)
+        {
+            if (sounding[i].State != SoundState.Stopped) continue;
+            sounding[i].Dispose();
+            sounding.RemoveAt(i);
+        }
     }
 
     private SoundEffect? Find(string name)

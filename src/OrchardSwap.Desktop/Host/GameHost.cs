@@ -30,7 +30,7 @@ public sealed class GameHost : Game
     private readonly Task<string?> fontFile = Task.Run(FontLocator.Locate);
 
     private readonly HostOptions options;
-    private readonly Action<GameRuntime> registerScenes;
+    private readonly Func<GameRuntime> createRuntime;
     private readonly string firstSceneName;
     private readonly GraphicsDeviceManager graphics;
     private readonly MouseTouchBridge mouse = new();
@@ -46,12 +46,12 @@ public sealed class GameHost : Game
     private int framesDrawn;
     private readonly FrameStats stats;
 
-    /// <param name="registerScenes">Registers every scene the game can load with <see cref="GameRuntime.Scenes"/>.</param>
+    /// <param name="createRuntime">Makes the game's runtime with every scene it can load registered; called once the window exists.</param>
     /// <param name="firstSceneName">The scene shown first unless the command line names another.</param>
-    public GameHost(HostOptions options, Action<GameRuntime> registerScenes, string firstSceneName)
+    public GameHost(HostOptions options, Func<GameRuntime> createRuntime, string firstSceneName)
     {
         this.options = options;
-        this.registerScenes = registerScenes;
+        this.createRuntime = createRuntime;
         this.firstSceneName = firstSceneName;
         stats = new FrameStats(options.FramesToRun ?? 0);
         graphics = new GraphicsDeviceManager(this)
@@ -66,10 +66,15 @@ public sealed class GameHost : Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResize();
-        Deactivated += (_, _) => mouse.FocusLost(Runtime.Input);
+        Deactivated += (_, _) =>
+        {
+            if (runtime != null) mouse.FocusLost(runtime.Input);
+        };
     }
 
-    public GameRuntime Runtime { get; } = new();
+    private GameRuntime? runtime;
+
+    public GameRuntime Runtime => runtime ?? throw new InvalidOperationException("The game starts when the window has loaded its content.");
 
     /// <summary>What the process should exit with once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
@@ -83,6 +88,7 @@ public sealed class GameHost : Game
             return;
         }
         QNDebug.LogDebug($"Text face: {fontPath}");
+        runtime = createRuntime();
         batch = new SpriteBatch(GraphicsDevice);
         atlas = new SpriteAtlas(GraphicsDevice, bakedAtlas.Result);
         text = new TextDrawer(File.ReadAllBytes(fontPath));
@@ -91,7 +97,6 @@ public sealed class GameHost : Game
         white.SetData([Color.White]);
         UpdateView();
 
-        registerScenes(Runtime);
         string scene = options.Scene ?? firstSceneName;
         if (!Runtime.Scenes.IsRegistered(scene))
         {
@@ -199,6 +204,7 @@ public sealed class GameHost : Game
         atlas?.Dispose();
         white?.Dispose();
         batch?.Dispose();
+        runtime?.Dispose();
         base.UnloadContent();
     }
 

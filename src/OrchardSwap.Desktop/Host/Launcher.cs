@@ -43,12 +43,20 @@ public static class Launcher
             IAudioOutput? audio = null;
             try
             {
-                using var host = new GameHost(options, runtime =>
+                using var host = new GameHost(options, () =>
                 {
                     audio = DesktopAudioOutput.CreateOrSilent(() => clips.Result);
+                    var runtime = new GameRuntime(new GameRuntimeOptions
+                    {
+                        // A player's run is new each time; --seed replays one exactly.
+                        Seed = options.Seed is { } seed ? unchecked((ulong)seed) : (ulong)System.Random.Shared.NextInt64(),
+                        DataDirectory = dataFolder,
+                        Audio = audio,
+                    });
                     // The level map will choose the level from saved progress; until then a run starts at level 1.
                     Contance.NUMBER_LEVEL = options.Level ?? 1;
                     SceneCatalog.RegisterAll(runtime);
+                    return runtime;
                 }, GameConstants.LOADING_SCENE_NAME);
                 host.Run();
                 return host.ExitCode;

@@ -55,7 +55,7 @@ public sealed class DrawList
     private void Visit(Node node, in Matrix4x4 parentWorld)
     {
         if (!node.ActiveSelf) return;
-        Matrix4x4 world = node.LocalMatrix * parentWorld;
+        Matrix4x4 world = node.Skeleton is { } skeleton ? PoseMatrix(skeleton.Pose) * node.LocalMatrix * parentWorld : node.LocalMatrix * parentWorld;
         if (node.Sprite is { Enabled: true } sprite && !string.IsNullOrEmpty(sprite.SpriteName) && sprite.Color.A > 0f)
         {
             Add(node, sprite, null, sprite.SortingLayer, sprite.OrderInLayer, world);
@@ -67,6 +67,12 @@ public sealed class DrawList
         IReadOnlyList<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], world);
     }
+
+    /// <summary>An animated figure's procedural pose, applied in its own space before its node's transform.</summary>
+    private static Matrix4x4 PoseMatrix(SkeletonPose pose) =>
+        Matrix4x4.CreateScale(pose.Scale.X, pose.Scale.Y, 1f)
+        * Matrix4x4.CreateRotationZ(pose.Rotation * (MathF.PI / 180f))
+        * Matrix4x4.CreateTranslation(pose.Offset.X, pose.Offset.Y, 0f);
 
     private void Add(Node node, SpriteRenderer? sprite, TextLabel? text, string sortingLayer, int orderInLayer, in Matrix4x4 world)
     {

@@ -8,15 +8,20 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     // −1 dBFS in 16-bit samples.
     private static readonly double PeakLimit = 32767 * Math.Pow(10, -1 / 20.0);
 
-    private static readonly string[] EffectNames =
+    // Every name the game's sound and music players can ask for: the bank must answer each of them.
+    private static readonly string[] EffectNames = [.. OrchardSwap.Core.Platform.SoundNames.All];
+
+    private static readonly string[] LoopNames =
     [
-        "Swap_Move", "WrongSwap", "match", "dropSoundPlay", "IceSoundPlay", "thunder", "boom", "rocket", "cow",
-        "eat", "glass", "yummy", "ice_cream", "star", "win_star", "mixing", "Click", "rewardedPlay",
+        .. OrchardSwap.Core.Platform.MusicController.Tunes.Select(t => t.Name),
+        OrchardSwap.Core.Platform.MusicController.MapTune.Name,
     ];
 
-    private static readonly string[] LoopNames = ["gameplay1", "gameplay2", "gameplay3", "map", "home"];
-
-    private static readonly string[] JingleNames = ["win", "lose"];
+    private static readonly string[] JingleNames =
+    [
+        OrchardSwap.Core.Platform.MusicController.WinTune.Name,
+        OrchardSwap.Core.Platform.MusicController.LoseTune.Name,
+    ];
 
     private static readonly string[] AllNames = [.. EffectNames, .. LoopNames, .. JingleNames];
 

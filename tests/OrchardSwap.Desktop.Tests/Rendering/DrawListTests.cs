@@ -84,6 +84,25 @@ public class DrawListTests
     }
 
     [Fact]
+    public void AnAnimatedFigureIsDrawnInItsPoseOnTopOfItsNode()
+    {
+        var scheduler = new Scheduler();
+        var root = new Node("root");
+        Node cow = root.AddChild(Sprite("cow", SortingLayers.Tile));
+        cow.LocalPosition = new Vector3(2f, 1f, 0f);
+        cow.Skeleton = new SkeletonAnimation(scheduler, SkeletonAnimation.StandardClips);
+        cow.Skeleton.Play("jump", loop: true);
+        scheduler.Update(0.1f);
+
+        SkeletonPose pose = cow.Skeleton.Pose;
+        Assert.NotEqual(SkeletonPose.Rest, pose);
+        var list = new DrawList();
+        list.Build(root);
+        AssertNear(new Vector2(2f, 1f) + pose.Offset, list[0].Origin);
+        Assert.Equal(pose.Scale.Y, list[0].AxisY.Length(), 3);
+    }
+
+    [Fact]
     public void RebuildingFollowsChangesAndGrowsPastTheFirstCapacity()
     {
         var root = new Node("root");
