@@ -57,11 +57,11 @@ public static class Fruits
     private static SKPath BerryDropPath()
     {
         var p = new SKPath();
-        p.MoveTo(0, -0.46f);
-        p.CubicTo(0.13f, -0.29f, 0.34f, -0.1f, 0.34f, 0.12f);
-        p.CubicTo(0.34f, 0.33f, 0.19f, 0.45f, 0, 0.45f);
-        p.CubicTo(-0.19f, 0.45f, -0.34f, 0.33f, -0.34f, 0.12f);
-        p.CubicTo(-0.34f, -0.1f, -0.13f, -0.29f, 0, -0.46f);
+        p.MoveTo(0, -0.47f);
+        p.CubicTo(0.11f, -0.3f, 0.3f, -0.1f, 0.3f, 0.13f);
+        p.CubicTo(0.3f, 0.33f, 0.17f, 0.45f, 0, 0.45f);
+        p.CubicTo(-0.17f, 0.45f, -0.3f, 0.33f, -0.3f, 0.13f);
+        p.CubicTo(-0.3f, -0.1f, -0.11f, -0.3f, 0, -0.47f);
         p.Close();
         return p;
     }
@@ -78,21 +78,21 @@ public static class Fruits
         Ink.Dot(canvas, 0.19f, 0.3f, 0.018f, tone.Light.WithAlpha(150));
     }
 
-    private static SKPath LeafPath() => Ink.Leaf(0.02f, -0.02f, 0.98f, 0.66f, -45f);
+    private static SKPath LeafPath() => Ink.Leaf(0.02f, -0.02f, 1.1f, 0.52f, -45f);
 
     private static void DrawLeaf(SKCanvas canvas, bool shadow)
     {
         var tone = Palette.Green;
-        Ink.Line(canvas, -0.33f, 0.33f, -0.44f, 0.44f, Palette.Stem.Base, 0.05f);
+        Ink.Line(canvas, -0.34f, 0.32f, -0.45f, 0.43f, Palette.Stem.Base, 0.05f);
         using var body = LeafPath();
         Ink.Body(canvas, body, tone, shadow: shadow);
         var vein = tone.Light.WithAlpha(210);
-        Ink.Line(canvas, -0.3f, 0.28f, 0.3f, -0.32f, vein, 0.03f);
+        Ink.Line(canvas, -0.3f, 0.27f, 0.32f, -0.35f, vein, 0.03f);
         for (var i = 0; i < 3; i++)
         {
             var t = -0.16f + i * 0.16f;
-            Ink.Line(canvas, t, -t - 0.02f, t - 0.13f, -t - 0.2f, vein, 0.022f);
-            Ink.Line(canvas, t, -t - 0.02f, t + 0.15f, -t + 0.1f, vein, 0.022f);
+            Ink.Line(canvas, t, -t - 0.04f, t - 0.08f, -t - 0.17f, vein, 0.022f);
+            Ink.Line(canvas, t, -t - 0.04f, t + 0.12f, -t + 0.05f, vein, 0.022f);
         }
     }
 
@@ -175,7 +175,7 @@ public static class Fruits
         Ink.LeafOnTop(canvas, 0.2f, -0.39f, 0.28f, -12f);
     }
 
-    private static SKPath StarFruitPath() => Ink.Star(0, 0.03f, 0.48f, 0.27f, 5, 0, 0.07f);
+    private static SKPath StarFruitPath() => Ink.Star(0, 0.03f, 0.48f, 0.25f, 5, 0, 0.07f);
 
     private static void DrawStarFruit(SKCanvas canvas, bool shadow)
     {

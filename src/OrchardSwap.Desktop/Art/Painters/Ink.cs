@@ -10,11 +10,15 @@ namespace OrchardSwap.Desktop.Art.Painters;
 /// </summary>
 public static class Ink
 {
-    /// <summary>A recipe whose drawing code works in units around the sprite's centre.</summary>
+    /// <summary>
+    /// A recipe whose drawing code works in units around the sprite's centre. The drawing is clipped to the
+    /// sprite's own rectangle, so glows and shadows never spill onto a neighbour in the atlas.
+    /// </summary>
     public static SpriteRecipe Sprite(string name, float widthUnits, float heightUnits, Action<SKCanvas> draw) =>
         new(name, widthUnits, heightUnits, (canvas, size) =>
         {
             canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, size.Width, size.Height));
             canvas.Translate(size.Width / 2f, size.Height / 2f);
             canvas.Scale(size.Width / widthUnits, size.Height / heightUnits);
             draw(canvas);
