@@ -187,13 +187,13 @@ public sealed class BlockerPainter : ISpritePainter
     {
         using var disc = Ink.Circle(0, 0, 0.48f);
         Ink.SoftShadow(canvas, disc);
-        Ink.Shade(canvas, disc, Palette.Stone);
-        Ink.StrokePath(canvas, disc, Palette.Stone.Line, 0.03f);
+        Ink.Shade(canvas, disc, Palette.Frosting);
+        Ink.StrokePath(canvas, disc, Palette.Frosting.Line, 0.03f);
         for (var i = 0; i < segments; i++)
         {
             using var socket = SegmentPath(segments, i);
-            Ink.FillPath(canvas, socket, Palette.Stone.Dark);
-            Ink.StrokePath(canvas, socket, Palette.Stone.Line, 0.018f);
+            Ink.FillPath(canvas, socket, Palette.Frosting.Dark.WithAlpha(150));
+            Ink.StrokePath(canvas, socket, Palette.Frosting.Line.WithAlpha(200), 0.018f);
         }
         using var lump = Ink.Star(0, 0, 0.25f, 0.2f, 8, 0, 0.04f);
         Ink.Body(canvas, lump, Palette.Sugar, 0.022f, shadow: false);
@@ -275,7 +275,7 @@ public sealed class BlockerPainter : ISpritePainter
         Ink.Line(canvas, 0.34f, 0.38f, 0.3f, 0.34f, SKColors.White.WithAlpha(160), 0.02f);
         Ink.StrokePath(canvas, cube, tone.Line, 0.03f);
         Ink.Gloss(canvas, cube, 0.9f);
-        CellPainter.Snowflake(canvas, 0.02f, 0.06f, 0.13f);
+        Ink.Snowflake(canvas, 0.02f, 0.06f, 0.13f);
     }
 
     private static void Muffin(SKCanvas canvas, int layers)
@@ -531,7 +531,7 @@ public sealed class BlockerPainter : ISpritePainter
         }
         foreach (var (x, y) in new[] { (-0.44f, -0.44f), (0.44f, -0.44f), (0.44f, 0.44f), (-0.44f, 0.44f) })
         {
-            CellPainter.Snowflake(canvas, x * 0.92f, y * 0.92f, 0.07f);
+            Ink.Snowflake(canvas, x * 0.92f, y * 0.92f, 0.07f);
         }
         Ink.Line(canvas, -0.34f, -0.3f, -0.3f, -0.36f, SKColors.White, 0.025f);
     }

@@ -163,11 +163,11 @@ public sealed class CellPainter : ISpritePainter
         canvas.Restore();
         if (strength >= 2)
         {
-            Snowflake(canvas, 0.3f, -0.3f, 0.1f);
+            Ink.Snowflake(canvas, 0.3f, -0.3f, 0.1f);
         }
         if (strength >= 3)
         {
-            Snowflake(canvas, -0.3f, 0.3f, 0.1f);
+            Ink.Snowflake(canvas, -0.3f, 0.3f, 0.1f);
             using var crack = new SKPath();
             crack.MoveTo(0.05f, -0.45f);
             crack.LineTo(0.0f, -0.25f);
@@ -175,17 +175,6 @@ public sealed class CellPainter : ISpritePainter
             crack.LineTo(0.02f, 0.05f);
             Ink.StrokePath(canvas, crack, tone.Line.WithAlpha(120), 0.018f);
         }
-    }
-
-    internal static void Snowflake(SKCanvas canvas, float x, float y, float r)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            var a = Ink.OnCircle(x, y, r, i * 60f + 90f);
-            var b = Ink.OnCircle(x, y, r, i * 60f + 270f);
-            Ink.Line(canvas, a.X, a.Y, b.X, b.Y, SKColors.White, r * 0.22f);
-        }
-        Ink.Dot(canvas, x, y, r * 0.22f, SKColors.White);
     }
 
     private static void Honey(SKCanvas canvas)

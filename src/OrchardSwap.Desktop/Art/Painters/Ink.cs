@@ -169,6 +169,18 @@ public static class Ink
         FillPath(canvas, path, color);
     }
 
+    /// <summary>A small six-armed white snowflake.</summary>
+    public static void Snowflake(SKCanvas canvas, float x, float y, float r)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var a = OnCircle(x, y, r, i * 60f + 90f);
+            var b = OnCircle(x, y, r, i * 60f + 270f);
+            Line(canvas, a.X, a.Y, b.X, b.Y, SKColors.White, r * 0.22f);
+        }
+        Dot(canvas, x, y, r * 0.22f, SKColors.White);
+    }
+
     public static SKPath Circle(float x, float y, float r)
     {
         var path = new SKPath();

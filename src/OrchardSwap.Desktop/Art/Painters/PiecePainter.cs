@@ -26,9 +26,10 @@ public sealed class PiecePainter : ISpritePainter
         yield return Ink.Sprite(SpriteNames.Piece("bomb_rainbow"), 1, 1, c => MarkedRainbow(c, [0f, 90f]));
     }
 
-    /// <summary>A double-headed arrow along the x axis, tips at ±0.49.</summary>
-    internal static SKPath DoubleArrow(float reach = 0.49f, float shaft = 0.058f, float head = 0.14f)
+    /// <summary>A double-headed arrow along the x axis with its tips at ±<paramref name="reach"/>.</summary>
+    private static SKPath DoubleArrow(float reach)
     {
+        const float shaft = 0.058f, head = 0.14f;
         var neck = reach - 0.16f;
         return Ink.Polygon(
         [
@@ -38,7 +39,7 @@ public sealed class PiecePainter : ISpritePainter
     }
 
     /// <summary>White double arrows at the given angles, outlined in <paramref name="line"/>.</summary>
-    internal static void ArrowMarks(SKCanvas canvas, IReadOnlyList<float> angles, SKColor line, SKColor accent, float reach = 0.49f)
+    private static void ArrowMarks(SKCanvas canvas, IReadOnlyList<float> angles, SKColor line, SKColor accent, float reach)
     {
         foreach (var angle in angles)
         {
@@ -53,11 +54,14 @@ public sealed class PiecePainter : ISpritePainter
         }
     }
 
+    /// <summary>Straight arrows end just inside the sprite's edge; diagonal ones may reach further into its corners.</summary>
+    private static float Reach(IReadOnlyList<float> angles) => angles[0] % 90f == 0f ? 0.47f : 0.54f;
+
     private static void LineBreaker(SKCanvas canvas, string color, Tone tone, IReadOnlyList<float> angles)
     {
         Ink.Glow(canvas, 0, 0, 0.5f, tone.Light.WithAlpha(150), 0.5f);
         Ink.At(canvas, 0, 0, 0.9f, () => Fruits.Draw(canvas, color));
-        ArrowMarks(canvas, angles, tone.Line, tone.Base, angles.Count > 1 ? 0.54f : 0.49f);
+        ArrowMarks(canvas, angles, tone.Line, tone.Base, Reach(angles));
     }
 
     private static void AreaBreaker(SKCanvas canvas, string color, Tone tone)
@@ -77,7 +81,7 @@ public sealed class PiecePainter : ISpritePainter
     }
 
     /// <summary>A glossy ball painted with all six fruit colours in a swirl.</summary>
-    internal static void RainbowBall(SKCanvas canvas, float r, bool sparkle)
+    private static void RainbowBall(SKCanvas canvas, float r, bool sparkle)
     {
         using var ball = Ink.Circle(0, 0, r);
         Ink.SoftShadow(canvas, ball);
@@ -118,7 +122,7 @@ public sealed class PiecePainter : ISpritePainter
     private static void MarkedRainbow(SKCanvas canvas, IReadOnlyList<float> angles)
     {
         RainbowBall(canvas, 0.38f, false);
-        ArrowMarks(canvas, angles, SKColor.Parse("#4A1F5C"), Palette.Purple.Light, 0.52f);
+        ArrowMarks(canvas, angles, SKColor.Parse("#4A1F5C"), Palette.Purple.Light, Reach(angles));
         Ink.Sparkle(canvas, 0, 0, 0.12f, Palette.Gold.Light);
     }
 

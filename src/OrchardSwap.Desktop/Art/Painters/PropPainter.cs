@@ -74,13 +74,13 @@ public sealed class PropPainter : ISpritePainter
         Ink.Line(canvas, 0.82f, 0.2f, 0.82f, 1.15f, SKColors.White.WithAlpha(110), 0.06f);
         canvas.Restore();
         Ink.StrokePath(canvas, jar, Palette.Ice.Line, 0.05f);
-        using var label = Ink.RoundRect(0, 0.62f, 1.3f, 0.5f, 0.12f);
+        using var label = Ink.RoundRect(0, -0.42f, 1.3f, 0.36f, 0.12f);
         Ink.Body(canvas, label, Palette.Cream, 0.03f, shadow: false, gloss: 0.5f);
         var fruits = new[] { "red", "orange", "yellow", "green", "blue", "purple" };
         for (var i = 0; i < fruits.Length; i++)
         {
             var color = fruits[i];
-            Ink.At(canvas, -0.5f + i * 0.2f, 0.62f, 0.2f, () => Fruits.Draw(canvas, color, shadow: false));
+            Ink.At(canvas, -0.5f + i * 0.2f, -0.42f, 0.2f, () => Fruits.Draw(canvas, color, shadow: false));
         }
     }
 
