@@ -26,6 +26,31 @@ public class CatalogTests
         Assert.True(visible > bitmap.Width * bitmap.Height / 100, $"{name} left only {visible} visible pixels");
     }
 
+    [Theory]
+    [MemberData(nameof(RecipeNames))]
+    public void A_recipe_covers_the_same_share_of_its_sprite_at_half_the_pixel_density(string name)
+    {
+        var recipe = Baking.ByName[name];
+        using var full = Baking.Bake(recipe);
+        using var half = Baking.Bake(recipe, Baking.PixelsPerUnit / 2);
+        var ratio = Coverage(half) / Coverage(full);
+        Assert.InRange(ratio, 0.9, 1.1);
+    }
+
+    /// <summary>The sprite's ink: the mean alpha over its rectangle.</summary>
+    private static double Coverage(SKBitmap bitmap)
+    {
+        double sum = 0;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                sum += bitmap.GetPixel(x, y).Alpha;
+            }
+        }
+        return sum / (bitmap.Width * bitmap.Height);
+    }
+
     public static TheoryData<string> PaintedNames() =>
         [.. ArtCatalog.Painters.Where(p => p.GetType().Namespace == typeof(Palette).Namespace).SelectMany(p => p.Recipes()).Select(r => r.Name)];
 

@@ -280,7 +280,7 @@ public sealed class BlockerPainter : ISpritePainter
 
     private static void Muffin(SKCanvas canvas, int layers)
     {
-        var wrapper = Palette.Blue;
+        var wrapper = Palette.Cream;
         using var cup = Ink.Polygon([new(-0.34f, 0.02f), new(0.34f, 0.02f), new(0.26f, 0.44f), new(-0.26f, 0.44f)], 0.04f);
         Ink.SoftShadow(canvas, cup);
         Ink.Shade(canvas, cup, wrapper);
@@ -288,7 +288,7 @@ public sealed class BlockerPainter : ISpritePainter
         canvas.ClipPath(cup, SKClipOperation.Intersect, true);
         for (var i = -3; i <= 3; i++)
         {
-            Ink.Line(canvas, i * 0.1f, 0.02f, i * 0.08f, 0.44f, wrapper.Light.WithAlpha(170), 0.03f);
+            Ink.Line(canvas, i * 0.1f, 0.02f, i * 0.08f, 0.44f, Palette.Frosting.Base.WithAlpha(150), 0.035f);
         }
         canvas.Restore();
         Ink.StrokePath(canvas, cup, wrapper.Line, 0.028f);
@@ -482,7 +482,12 @@ public sealed class BlockerPainter : ISpritePainter
         using var label = Ink.Polygon([new(-0.33f, 0.0f), new(0.33f, 0.0f), new(0.3f, 0.24f), new(-0.3f, 0.24f)], 0.02f);
         Ink.FillPath(canvas, label, Palette.Frosting.Base);
         Ink.StrokePath(canvas, label, Palette.Frosting.Line, 0.018f);
-        Ink.At(canvas, 0, 0.12f, 0.24f, () => Fruits.Draw(canvas, "red", shadow: false));
+        using var heart = new SKPath();
+        heart.MoveTo(0, 0.2f);
+        heart.CubicTo(-0.16f, 0.1f, -0.12f, 0.0f, 0, 0.06f);
+        heart.CubicTo(0.12f, 0.0f, 0.16f, 0.1f, 0, 0.2f);
+        heart.Close();
+        Ink.FillPath(canvas, heart, SKColors.White);
         using var lid = Ink.RoundRect(0, -0.24f, 0.84f, 0.13f, 0.05f);
         Ink.Body(canvas, lid, Palette.Silver, 0.024f, shadow: false);
         using var tab = Ink.Circle(0.42f, -0.31f, 0.06f);
