@@ -504,8 +504,7 @@ public sealed class BlockerPainter : ISpritePainter
             corners[i] = Ink.OnCircle(0, 0.03f, r, i * 360f / corners.Length);
         }
         using var splat = Ink.Polygon(corners, 0.08f);
-        var cream = Palette.Cream with { Base = SKColor.Parse("#FFF1F5"), Dark = SKColor.Parse("#F2C6D6"), Line = Palette.Frosting.Line };
-        Ink.Body(canvas, splat, cream);
+        Ink.Body(canvas, splat, Palette.Yogurt);
         using var swirl = new SKPath();
         swirl.MoveTo(0.02f, 0.05f);
         swirl.CubicTo(0.12f, -0.02f, 0.06f, -0.14f, -0.04f, -0.1f);

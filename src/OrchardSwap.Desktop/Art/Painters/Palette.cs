@@ -41,6 +41,7 @@ public static class Palette
     public static readonly Tone Silver = Tone.FromHex("#FFFFFF", "#DCE3EA", "#A4B0BD", "#56616E");
     public static readonly Tone Coconut = Tone.FromHex("#C58C5C", "#8C5A36", "#5E3820", "#33200F");
     public static readonly Tone Melon = Tone.FromHex("#9BE07A", "#3E9C3A", "#25702A", "#123D17");
+    public static readonly Tone Yogurt = Tone.FromHex("#FFFFFF", "#FFF1F5", "#F2C6D6", "#8C2A50");
     public static readonly Tone Flesh = Tone.FromHex("#FFB3B8", "#FF5A6A", "#D93348", "#7A1422");
 
     /// <summary>The two alternating cell grounds: warm cream and a slightly deeper wheat.</summary>
