@@ -15,7 +15,7 @@ public class AtlasSheetTests
 
             using SKBitmap sheet = SKBitmap.Decode(path);
             Assert.NotNull(sheet);
-            int sprites = Art.ArtCatalog.Painters.SelectMany(p => p.Recipes()).Select(r => r.Name).Distinct().Count();
+            int sprites = OrchardSwap.Desktop.Art.ArtCatalog.Painters.SelectMany(p => p.Recipes()).Select(r => r.Name).Distinct().Count();
             int rows = (sprites + Art.AtlasSheet.Columns - 1) / Art.AtlasSheet.Columns;
             Assert.Equal(Art.AtlasSheet.Margin + Art.AtlasSheet.Columns * Art.AtlasSheet.CellWidth, sheet.Width);
             Assert.True(sheet.Height >= Art.AtlasSheet.TitleHeight + rows * Art.AtlasSheet.PictureSide);
