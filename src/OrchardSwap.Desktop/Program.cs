@@ -1,1 +1,3 @@
-Console.WriteLine("Orchard Swap");
+using OrchardSwap.Desktop;
+
+return Launcher.Run(args);

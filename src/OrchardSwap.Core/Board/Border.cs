@@ -4,7 +4,7 @@ using OrchardSwap.Core.Platform;
 namespace OrchardSwap.Core.Board;
 
 /// <summary>One piece of the frame around the playable cells; a picture only, never changed once placed.</summary>
-public sealed class Border
+public sealed partial class Border
 {
     public BorderData.BorderType borderType;
 
@@ -14,15 +14,21 @@ public sealed class Border
     public Vector3 localPosition;
     public Vector3 localScale = Vector3.One;
 
-    private Border(Node node, SpriteRenderer render)
+    /// <summary>Wraps a copy of the template (see <see cref="CreateTemplate"/>): a node whose first child carries the picture.</summary>
+    public Border(Node node)
     {
-        Node = node;
-        this.render = render;
+        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
+        {
+            throw new ArgumentException("A border piece needs a first child with its picture.", nameof(node));
+        }
+
+        this.node = node;
+        render = node.Children[0].Sprite!;
         node.Owner = this;
     }
 
     /// <summary>The scene node of the piece; the cell attaches it under its border holder.</summary>
-    public Node Node { get; }
+    public Node node { get; }
 
     /// <summary>The template copied for every piece: a node with one child picture in the board's drawing layer.</summary>
     public static Node CreateTemplate()
@@ -33,15 +39,8 @@ public sealed class Border
     }
 
     /// <summary>The piece carried by <paramref name="node"/>: its first child's picture; none when the node has no picture child.</summary>
-    public static Border? From(Node node)
-    {
-        if (node.Children.Count == 0 || node.Children[0].Sprite is not { } picture)
-        {
-            return null;
-        }
-
-        return new Border(node, picture);
-    }
+    public static Border? From(Node node) =>
+        node.Children.Count > 0 && node.Children[0].Sprite is not null ? new Border(node) : null;
 
     /// <summary>Makes this a piece of kind <paramref name="type"/> showing <paramref name="sprite"/>, placed where that kind sits.</summary>
     public void SetProperties(BorderData.BorderType type, string sprite)
@@ -69,12 +68,12 @@ public sealed class Border
     public void SetLocalPosition(Vector3 position)
     {
         localPosition = position;
-        Node.LocalPosition = position;
+        node.LocalPosition = position;
     }
 
     public void SetLocalScale(Vector3 scale)
     {
         localScale = scale;
-        Node.LocalScale = scale;
+        node.LocalScale = scale;
     }
 }

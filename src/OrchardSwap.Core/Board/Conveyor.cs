@@ -7,7 +7,7 @@ namespace OrchardSwap.Core.Board;
 /// One belt segment fixed to a cell: the direction its contents travel at the end of a turn and the
 /// shape of its picture (a straight line or one of the four corners of a loop).
 /// </summary>
-public sealed class Conveyor
+public sealed partial class Conveyor
 {
     /// <summary>A corner is named after the corner of a loop it sits in: a top-left corner has belt below and to its right.</summary>
     public enum ConveyorType
@@ -54,35 +54,37 @@ public sealed class Conveyor
 
     private readonly Node picture;
 
-    private Conveyor(Node node, Node picture)
+    /// <summary>Wraps a copy of the template (see <see cref="CreateTemplate"/>): a node whose first child carries the picture.</summary>
+    public Conveyor(Node node)
     {
-        Node = node;
-        this.picture = picture;
+        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
+        {
+            throw new ArgumentException("A belt segment needs a first child with its picture.", nameof(node));
+        }
+
+        this.node = node;
+        picture = node.Children[0];
         render = picture.Sprite!;
         node.Owner = this;
     }
 
     /// <summary>The segment's scene node; the cell attaches it under itself.</summary>
-    public Node Node { get; }
+    public Node node { get; }
 
-    /// <summary>The template copied for every segment: a node with one hidden child picture in the board's drawing layer.</summary>
+    /// <summary>
+    /// The template copied for every segment: a node with one hidden child picture. It draws with the cell's ground
+    /// (same order, later in the tree), so color marks, layers and pieces stay on top of the belt.
+    /// </summary>
     public static Node CreateTemplate()
     {
         var template = new Node("Conveyor");
-        template.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("", SortingLayers.Grid, 1) { Enabled = false } });
+        template.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("", SortingLayers.Grid, 0) { Enabled = false } });
         return template;
     }
 
     /// <summary>The segment carried by <paramref name="node"/>: its first child's picture; none when the node has no picture child.</summary>
-    public static Conveyor? From(Node node)
-    {
-        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
-        {
-            return null;
-        }
-
-        return new Conveyor(node, node.Children[0]);
-    }
+    public static Conveyor? From(Node node) =>
+        node.Children.Count > 0 && node.Children[0].Sprite is not null ? new Conveyor(node) : null;
 
     /// <summary>The direction named by a level word; an unknown word sends contents to the left.</summary>
     public static ConveyorDirection ParseDirection(string word) => word switch

@@ -7,7 +7,7 @@ namespace OrchardSwap.Core.Board;
 /// One end of a portal pair, held by a cell's static holder. A piece that falls into an inlet cell
 /// continues from the outlet cell of the same pair number; gravity reads the pairing.
 /// </summary>
-public sealed class Portal
+public sealed partial class Portal
 {
     public enum PortalType
     {
@@ -38,35 +38,34 @@ public sealed class Portal
     private readonly Node picture;
     private bool activated;
 
-    private Portal(Node node, Node picture)
+    /// <summary>Wraps a copy of the template (see <see cref="CreateTemplate"/>): a node whose first child carries the picture.</summary>
+    public Portal(Node node)
     {
-        Node = node;
-        this.picture = picture;
+        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
+        {
+            throw new ArgumentException("A portal needs a first child with its picture.", nameof(node));
+        }
+
+        this.node = node;
+        picture = node.Children[0];
         render = picture.Sprite!;
         node.Owner = this;
     }
 
     /// <summary>The portal's scene node; the cell attaches it under its static holder.</summary>
-    public Node Node { get; }
+    public Node node { get; }
 
-    /// <summary>The template copied for every portal: a node with one hidden child picture in the board's drawing layer.</summary>
+    /// <summary>The template copied for every portal: a node with one hidden child picture, drawn over the cell's color mark and layer.</summary>
     public static Node CreateTemplate()
     {
         var template = new Node("Portal");
-        template.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("", SortingLayers.Grid, 2) { Enabled = false } });
+        template.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("", SortingLayers.Grid, 3) { Enabled = false } });
         return template;
     }
 
     /// <summary>The portal carried by <paramref name="node"/>: its first child's picture; none when the node has no picture child.</summary>
-    public static Portal? From(Node node)
-    {
-        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
-        {
-            return null;
-        }
-
-        return new Portal(node, node.Children[0]);
-    }
+    public static Portal? From(Node node) =>
+        node.Children.Count > 0 && node.Children[0].Sprite is not null ? new Portal(node) : null;
 
     public void SetProperties(PortalType type, int match, string sprite)
     {
@@ -119,6 +118,6 @@ public sealed class Portal
 
         activated = true;
         float shift = portalType == PortalType.INTLET ? -ACTIVATION_SHIFT : ACTIVATION_SHIFT;
-        Node.LocalPosition += new Vector3(0f, shift, 0f);
+        node.LocalPosition += new Vector3(0f, shift, 0f);
     }
 }

@@ -1,22 +1,59 @@
 namespace OrchardSwap.Core.Platform;
 
 /// <summary>
-/// The services a scene engine would give, bundled for one run of the game (the host's, a test's, or the simulator's).
-/// One frame runs in a fixed order: a pending scene switch, the clock, the touch poll, the controllers' ticks,
-/// then every timed call that has come due.
+/// How a run of the game is set up. Without a data folder the settings live in memory only, so tests and the
+/// simulator never touch the player's saves; the host passes <see cref="KeyValueStore.DefaultDataDirectory"/>
+/// or the folder given by --data-dir.
 /// </summary>
-public sealed class GameRuntime
+public sealed record GameRuntimeOptions
+{
+    public ulong Seed { get; init; } = 1;
+
+    public string? DataDirectory { get; init; }
+
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+
+    /// <summary>Handler under the HTTP client (tests give a fake one); null uses the network.</summary>
+    public HttpMessageHandler? HttpHandler { get; init; }
+
+    public TimeSpan HttpTimeout { get; init; } = HttpService.DefaultTimeout;
+}
+
+/// <summary>
+/// The services a scene engine would give, bundled for one run of the game (the host's, a test's, or the simulator's).
+/// One frame runs in a fixed order: a pending scene switch, the clock, the touch poll, the finished HTTP requests,
+/// the controllers' ticks, then every timed call that has come due.
+/// </summary>
+public sealed class GameRuntime : IDisposable
 {
     public GameRuntime()
+        : this(new GameRuntimeOptions())
     {
-        Scenes = new SceneManager(this);
     }
 
+    public GameRuntime(GameRuntimeOptions options)
+    {
+        Options = options;
+        Scenes = new SceneManager(this);
+        Random = new SeededRandom(options.Seed);
+        Store = options.DataDirectory == null ? KeyValueStore.InMemory() : KeyValueStore.InDirectory(options.DataDirectory);
+        Sound = new SoundController(options.Audio, Store);
+        Music = new MusicController(options.Audio, Store);
+        Http = new HttpService(options.HttpHandler, options.HttpTimeout);
+    }
+
+    public GameRuntimeOptions Options { get; }
     public Clock Clock { get; } = new();
     public Scheduler Scheduler { get; } = new();
     public TouchInput Input { get; } = new();
     public Camera Camera { get; } = new();
     public SceneManager Scenes { get; }
+    public SeededRandom Random { get; }
+    public KeyValueStore Store { get; }
+    public SoundController Sound { get; }
+    public MusicController Music { get; }
+    public HttpService Http { get; }
+    public Advertising Ads { get; } = new();
 
     /// <summary>Set by the host when the back key (Escape) is pressed; cleared after the frame.</summary>
     public bool BackPressed { get; set; }
@@ -25,9 +62,11 @@ public sealed class GameRuntime
     {
         Scenes.ApplyPending();
         Clock.Advance(unscaledSeconds);
+        Scheduler.BeginFrame(Clock.DeltaTime);
         Input.Poll();
+        Http.Pump();
         Scenes.Current?.Tick();
-        Scheduler.Update(Clock.DeltaTime);
+        Scheduler.Update();
         BackPressed = false;
     }
 
@@ -37,4 +76,6 @@ public sealed class GameRuntime
         int frames = (int)MathF.Ceiling(seconds / step - 1e-4f);
         for (int i = 0; i < frames; i++) Frame(step);
     }
+
+    public void Dispose() => Http.Dispose();
 }

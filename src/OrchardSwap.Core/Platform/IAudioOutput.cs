@@ -9,10 +9,16 @@ public interface IAudioOutput
     /// <summary>Plays the named effect once, overlapping whatever else plays.</summary>
     void PlaySound(string name, float volume);
 
+    /// <summary>Cuts every effect that is still sounding.</summary>
+    void StopSounds();
+
     /// <summary>Starts the named tune looping in place of the current one.</summary>
     void PlayMusic(string name, float volume);
 
     void StopMusic();
+
+    /// <summary>Silences the music without stopping it; unmuting lets the tune go on where it is.</summary>
+    void SetMusicMuted(bool muted);
 }
 
 public sealed class SilentAudioOutput : IAudioOutput
@@ -21,11 +27,19 @@ public sealed class SilentAudioOutput : IAudioOutput
     {
     }
 
+    public void StopSounds()
+    {
+    }
+
     public void PlayMusic(string name, float volume)
     {
     }
 
     public void StopMusic()
+    {
+    }
+
+    public void SetMusicMuted(bool muted)
     {
     }
 }

@@ -32,6 +32,9 @@ public sealed class Node
     public TextLabel? Text { get; set; }
     public BoxCollider? Collider { get; set; }
 
+    /// <summary>The figure's skeletal animation; the host applies its pose to the node's sprite.</summary>
+    public SkeletonAnimation? Skeleton { get; set; }
+
     /// <summary>Free slot for the game object that owns this node (a piece, a cell), found again from hit tests.</summary>
     public object? Owner { get; set; }
 
@@ -142,6 +145,7 @@ public sealed class Node
             Sprite = Sprite?.Clone(),
             Text = Text?.Clone(),
             Collider = Collider?.Clone(),
+            Skeleton = Skeleton?.Clone(),
         };
         foreach (Node c in children) copy.AddChild(c.Clone());
         return copy;

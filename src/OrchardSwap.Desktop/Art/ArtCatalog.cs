@@ -1,3 +1,5 @@
+using OrchardSwap.Desktop.Art.Painters;
+
 namespace OrchardSwap.Desktop.Art;
 
 /// <summary>Every painter whose sprites are baked into the atlas at start-up.</summary>
@@ -6,5 +8,10 @@ public static class ArtCatalog
     public static IReadOnlyList<ISpritePainter> Painters { get; } =
     [
         new BasicPainter(),
+        new CellPainter(),
+        new PiecePainter(),
+        new BlockerPainter(),
+        new EffectPainter(),
+        new PropPainter(),
     ];
 }

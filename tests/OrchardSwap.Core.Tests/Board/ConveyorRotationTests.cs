@@ -28,7 +28,7 @@ public class ConveyorRotationTests
 
         segment.SetProperties(type, direction, "cell/conveyor/line");
 
-        Assert.Equal(new Vector3(x, y, z), segment.Node.Children[0].LocalEulerAngles);
+        Assert.Equal(new Vector3(x, y, z), segment.node.Children[0].LocalEulerAngles);
         Assert.Equal((type, direction), (segment.conveyorType, segment.conveyorDirection));
         Assert.True(segment.render.Enabled);
         Assert.Equal("cell/conveyor/line", segment.render.SpriteName);
@@ -42,7 +42,7 @@ public class ConveyorRotationTests
 
         segment.SetProperties(ConveyorType.NONE, ConveyorDirection.UP, "cell/conveyor/line");
 
-        Assert.Equal(new Vector3(0f, 0f, 45f), segment.Node.Children[0].LocalEulerAngles);
+        Assert.Equal(new Vector3(0f, 0f, 45f), segment.node.Children[0].LocalEulerAngles);
     }
 
     [Theory]

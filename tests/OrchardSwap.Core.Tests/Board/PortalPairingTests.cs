@@ -93,8 +93,8 @@ public class PortalPairingTests
         portal.Activate();
         portal.Activate();
 
-        Assert.Equal(new Vector3(0f, pictureY, 0f), portal.Node.Children[0].LocalPosition);
-        Assert.Equal(new Vector3(0f, shiftY, 0f), portal.Node.LocalPosition);
+        Assert.Equal(new Vector3(0f, pictureY, 0f), portal.node.Children[0].LocalPosition);
+        Assert.Equal(new Vector3(0f, shiftY, 0f), portal.node.LocalPosition);
         Assert.True(portal.render.Enabled);
         Assert.Equal(1, portal.data);
     }

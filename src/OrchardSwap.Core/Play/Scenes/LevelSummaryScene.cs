@@ -12,7 +12,7 @@ namespace OrchardSwap.Core.Play.Scenes;
 public sealed class LevelSummaryScene : Controller
 {
     private const float LineHeight = 0.34f;
-    private const float Left = -2.2f;
+    private const float Left = -2.1f;
 
     public static void Build(Scene scene)
     {
@@ -30,7 +30,7 @@ public sealed class LevelSummaryScene : Controller
         {
             foreach ((string text, Color color) in Lines())
             {
-                scene.Root.AddChild(SceneStyle.Label(text, LineHeight * 0.8f, new Vector3(Left, y, 0f), color, TextAlignment.Left));
+                scene.Root.AddChild(SceneStyle.Label(text, LineHeight * 0.72f, new Vector3(Left, y, 0f), color, TextAlignment.Left));
                 y -= LineHeight;
             }
         }

@@ -1,0 +1,74 @@
+namespace OrchardSwap.Core.Platform;
+
+/// <summary>
+/// A binary min-heap of scheduled events keyed by (due time, sequence number). Entries carry the item's stamp at
+/// push time; an item that was cancelled or rescheduled since then changes its stamp, and its old entry is skipped.
+/// </summary>
+internal sealed class TimerHeap
+{
+    internal readonly struct Entry
+    {
+        public Entry(double due, long seq, ScheduledItem item, int stamp)
+        {
+            Due = due;
+            Seq = seq;
+            Item = item;
+            Stamp = stamp;
+        }
+
+        public double Due { get; }
+        public long Seq { get; }
+        public ScheduledItem Item { get; }
+        public int Stamp { get; }
+
+        public bool IsBefore(in Entry other) => Due < other.Due || (Due == other.Due && Seq < other.Seq);
+    }
+
+    private Entry[] entries = new Entry[64];
+
+    public int Count { get; private set; }
+
+    public double PeekDue => entries[0].Due;
+
+    public void Push(in Entry entry)
+    {
+        if (Count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        int i = Count++;
+        while (i > 0)
+        {
+            int parent = (i - 1) >> 1;
+            if (!entry.IsBefore(entries[parent])) break;
+            entries[i] = entries[parent];
+            i = parent;
+        }
+        entries[i] = entry;
+    }
+
+    public Entry Pop()
+    {
+        Entry top = entries[0];
+        Entry last = entries[--Count];
+        entries[Count] = default;
+        if (Count > 0)
+        {
+            int i = 0;
+            while (true)
+            {
+                int child = 2 * i + 1;
+                if (child >= Count) break;
+                if (child + 1 < Count && entries[child + 1].IsBefore(entries[child])) child++;
+                if (!entries[child].IsBefore(last)) break;
+                entries[i] = entries[child];
+                i = child;
+            }
+            entries[i] = last;
+        }
+        return top;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(entries, 0, Count);
+        Count = 0;
+    }
+}

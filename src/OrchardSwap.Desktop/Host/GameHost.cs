@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using OrchardSwap.Core.Platform;
+using Color = Microsoft.Xna.Framework.Color;
+using OrchardSwap.Desktop.Art;
+using OrchardSwap.Desktop.Rendering;
+
+namespace OrchardSwap.Desktop.Host;
+
+/// <summary>
+/// The desktop window around the game: it draws the current scene of <see cref="Runtime"/> into a letterboxed
+/// portrait view, sends the mouse as the first touch and Escape as the back key, and steps the game once per frame.
+/// Which scenes exist is up to the hook given to the constructor.
+/// </summary>
+public sealed class GameHost : Game
+{
+    public const int DesignWidth = 480;
+    public const int DesignHeight = 854;
+    public const string Title = "Orchard Swap";
+
+    /// <summary>Longest frame the game is stepped by; a hitch (a GC, a dragged window) slows the game rather than jumping it.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private static readonly Color BarColor = new(12, 16, 12);
+
+    // Started before the window and GL context exist, so painting the atlas and asking fontconfig overlap their start-up.
+    private readonly Task<BakedAtlas> bakedAtlas = Task.Run(() => AtlasBaker.Bake(ArtCatalog.Painters));
+    private readonly Task<string?> fontFile = Task.Run(FontLocator.Locate);
+
+    private readonly HostOptions options;
+    private readonly Func<GameRuntime> createRuntime;
+    private readonly string firstSceneName;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly MouseTouchBridge mouse = new();
+
+    private SpriteBatch? batch;
+    private SpriteAtlas? atlas;
+    private TextDrawer? text;
+    private SceneRenderer? renderer;
+    private Texture2D? white;
+    private LetterboxView view;
+    private bool escapeWasDown;
+    private bool resizing;
+    private int framesDrawn;
+    private readonly FrameStats stats;
+
+    /// <param name="createRuntime">Makes the game's runtime with every scene it can load registered; called once the window exists.</param>
+    /// <param name="firstSceneName">The scene shown first unless the command line names another.</param>
+    public GameHost(HostOptions options, Func<GameRuntime> createRuntime, string firstSceneName)
+    {
+        this.options = options;
+        this.createRuntime = createRuntime;
+        this.firstSceneName = firstSceneName;
+        stats = new FrameStats(options.FramesToRun ?? 0);
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DesignWidth,
+            PreferredBackBufferHeight = DesignHeight,
+            // Frames-limited runs (screenshots, checks) go as fast as they can; play follows the display.
+            SynchronizeWithVerticalRetrace = options.FramesToRun == null,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        Deactivated += (_, _) =>
+        {
+            if (runtime != null) mouse.FocusLost(runtime.Input);
+        };
+    }
+
+    private GameRuntime? runtime;
+
+    public GameRuntime Runtime => runtime ?? throw new InvalidOperationException("The game starts when the window has loaded its content.");
+
+    /// <summary>What the process should exit with once <see cref="Game.Run()"/> returns.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        string? fontPath = fontFile.Result;
+        if (fontPath == null)
+        {
+            Fail(FontLocator.MissingFontMessage, 1);
+            return;
+        }
+        QNDebug.LogDebug($"Text face: {fontPath}");
+        runtime = createRuntime();
+        batch = new SpriteBatch(GraphicsDevice);
+        atlas = new SpriteAtlas(GraphicsDevice, bakedAtlas.Result);
+        text = new TextDrawer(File.ReadAllBytes(fontPath));
+        renderer = new SceneRenderer(batch, atlas, text);
+        white = new Texture2D(GraphicsDevice, 1, 1);
+        white.SetData([Color.White]);
+        UpdateView();
+
+        string scene = options.Scene ?? firstSceneName;
+        if (!Runtime.Scenes.IsRegistered(scene))
+        {
+            Fail($"Unknown scene '{scene}'.", 2);
+            return;
+        }
+        Runtime.Scenes.LoadNow(scene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (renderer == null) return;
+        UpdateView();
+        mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
+        bool escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
+        if (escapeDown && !escapeWasDown) Runtime.BackPressed = true;
+        escapeWasDown = escapeDown;
+
+        // Frames-limited runs step by the fixed step, so a screenshot shows the same moment on every machine.
+        float dt = options.FramesToRun != null
+            ? Clock.FixedStep
+            : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
+        Runtime.Frame(dt);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (renderer == null || white == null) return;
+        GraphicsDevice device = GraphicsDevice;
+        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Clear(BarColor);
+        device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+        batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+        batch.Draw(white, new Rectangle(0, 0, view.Width, view.Height), Color.Black);
+        batch.End();
+
+        long started = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (Runtime.Scenes.Current is { } scene) renderer.Draw(scene.Root, Runtime.Camera);
+        if (options.FramesToRun != null) stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.LastItemCount);
+
+        framesDrawn++;
+        if (framesDrawn == 1) LogStartup();
+        if (options.FramesToRun is int frames && framesDrawn >= frames) Finish();
+        base.Draw(gameTime);
+    }
+
+    private void Finish()
+    {
+        QNDebug.LogDebug(stats.Describe());
+        if (options.ScreenshotPath is { } path)
+        {
+            try
+            {
+                Screenshot.Save(GraphicsDevice, path);
+                QNDebug.LogDebug($"Screenshot saved to {path}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail($"Cannot save the screenshot to {path}: {e.Message}", 1);
+                return;
+            }
+        }
+        Exit();
+    }
+
+    private void Fail(string message, int exitCode)
+    {
+        QNDebug.LogError(message);
+        ExitCode = exitCode;
+        Exit();
+    }
+
+    private void UpdateView()
+    {
+        PresentationParameters p = GraphicsDevice.PresentationParameters;
+        view = LetterboxView.Fit(p.BackBufferWidth, p.BackBufferHeight, DesignWidth, DesignHeight);
+        Runtime.Camera.ScreenWidth = view.Width;
+        Runtime.Camera.ScreenHeight = view.Height;
+    }
+
+    private void OnResize()
+    {
+        if (resizing) return;
+        Rectangle client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = client.Width;
+        graphics.PreferredBackBufferHeight = client.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    private static void LogStartup()
+    {
+        using Process self = Process.GetCurrentProcess();
+        double seconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        QNDebug.LogDebug($"Startup: first frame drawn {seconds:0.000} s after process start.");
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer = null;
+        text?.Dispose();
+        atlas?.Dispose();
+        white?.Dispose();
+        batch?.Dispose();
+        runtime?.Dispose();
+        base.UnloadContent();
+    }
+
+    /// <summary>Draw cost of the scene per frame, for the log of frames-limited runs; the median hides start-up JIT.</summary>
+    private sealed class FrameStats(int capacity)
+    {
+        private const int WarmUpFrames = 5;
+        private readonly double[] milliseconds = new double[Math.Max(0, capacity)];
+        private int frames, measured, items;
+        private long bytes;
+
+        public void Add(double ms, long allocatedBytes, int itemCount)
+        {
+            if (++frames <= WarmUpFrames || measured == milliseconds.Length) return;
+            milliseconds[measured++] = ms;
+            bytes += allocatedBytes;
+            items = itemCount;
+        }
+
+        public string Describe()
+        {
+            if (measured == 0) return $"Draw: {frames} frame(s), too few to measure.";
+            Array.Sort(milliseconds, 0, measured);
+            return $"Draw: median {milliseconds[measured / 2]:0.000} ms CPU, slowest {milliseconds[measured - 1]:0.000} ms, " +
+                   $"{bytes / measured} bytes allocated per frame, {items} items in the last frame ({measured} frames after warm-up).";
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace OrchardSwap.Desktop.Host;
+
+/// <summary>What the command line asked for. Absent options are null; the game picks its own defaults.</summary>
+public sealed record HostOptions
+{
+    public int? Level { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Stop after this many drawn frames (saving the screenshot first when one is asked for).</summary>
+    public int? Frames { get; init; }
+
+    public string? AtlasSheetPath { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage =
+        """
+        Usage: OrchardSwap [options]
+          --level N            start on level N (N >= 1)
+          --scene NAME         start in the named scene
+          --seed S             seed the game's random source with the integer S
+          --data-dir DIR       keep saves and the log in DIR
+          --screenshot PATH    after the frames of --frames (default 30), save the window as a PNG and exit
+          --frames N           render N frames, then exit (N >= 1)
+          --atlas-sheet PATH   draw every baked sprite on one labelled PNG sheet and exit
+          --help               show this text
+        """;
+
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>Frames to render before stopping, or null to run until the window is closed.</summary>
+    public int? FramesToRun => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
+
+    /// <summary>Reads the command line; throws <see cref="HostOptionsException"/> with a message for the player.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is "--help" or "-h")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
+            if (!seen.Add(name) && name.StartsWith("--", StringComparison.Ordinal))
+            {
+                throw new HostOptionsException($"Option {name} is given twice.");
+            }
+            options = name switch
+            {
+                "--level" => options with { Level = PositiveInt(name, Value(args, ref i)) },
+                "--scene" => options with { Scene = Text(name, Value(args, ref i)) },
+                "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
+                "--data-dir" => options with { DataDir = Text(name, Value(args, ref i)) },
+                "--screenshot" => options with { ScreenshotPath = Text(name, Value(args, ref i)) },
+                "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
+                "--atlas-sheet" => options with { AtlasSheetPath = Text(name, Value(args, ref i)) },
+                _ => throw new HostOptionsException($"Unknown option '{name}'."),
+            };
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new HostOptionsException($"Option {name} needs a value.");
+        }
+        i++;
+        return args[i];
+    }
+
+    private static string Text(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new HostOptionsException($"Option {name} needs a non-empty value.") : value;
+
+    private static int Int(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new HostOptionsException($"Option {name} needs a whole number, not '{value}'.");
+
+    private static int PositiveInt(string name, string value)
+    {
+        int n = Int(name, value);
+        return n >= 1 ? n : throw new HostOptionsException($"Option {name} needs a number of at least 1, not '{value}'.");
+    }
+}
+
+public sealed class HostOptionsException(string message) : Exception(message);

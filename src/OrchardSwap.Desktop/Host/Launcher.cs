@@ -1,0 +1,111 @@
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play.Scenes;
+using OrchardSwap.Desktop.Art;
+using OrchardSwap.Desktop.Audio;
+using OrchardSwap.Desktop.Host;
+using OrchardSwap.Desktop.Rendering;
+using SkiaSharp;
+
+namespace OrchardSwap.Desktop;
+
+/// <summary>What the program does with its command line: usage, the atlas sheet, or the game window.</summary>
+public static class Launcher
+{
+    public const int UsageExitCode = 2;
+
+    public static int Run(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (HostOptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return UsageExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        if (options.AtlasSheetPath is { } sheet) return WriteAtlasSheet(sheet);
+
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        DataFolder.StartLog(dataFolder);
+        try
+        {
+            // Sounds are synthesized while the window and GL context start; the output is made when the scenes are registered.
+            Task<IReadOnlyDictionary<string, PcmClip>> clips = Task.Run(SoundClips);
+            IAudioOutput? audio = null;
+            try
+            {
+                using var host = new GameHost(options, () =>
+                {
+                    audio = DesktopAudioOutput.CreateOrSilent(() => clips.Result);
+                    var runtime = new GameRuntime(new GameRuntimeOptions
+                    {
+                        // A player's run is new each time; --seed replays one exactly.
+                        Seed = options.Seed is { } seed ? unchecked((ulong)seed) : (ulong)System.Random.Shared.NextInt64(),
+                        DataDirectory = dataFolder,
+                        Audio = audio,
+                    });
+                    // The level map will choose the level from saved progress; until then a run starts at level 1.
+                    Contance.NUMBER_LEVEL = options.Level ?? 1;
+                    SceneCatalog.RegisterAll(runtime);
+                    return runtime;
+                }, GameConstants.LOADING_SCENE_NAME);
+                host.Run();
+                return host.ExitCode;
+            }
+            finally
+            {
+                (audio as IDisposable)?.Dispose();
+            }
+        }
+        catch (Exception e)
+        {
+            // Whatever stopped the game ends up in the log file the player can send along.
+            QNDebug.LogError($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
+        finally
+        {
+            QNDebug.CloseLogFile();
+        }
+    }
+
+    /// <summary>The clips the game's sounds and music are made of, synthesized at start-up.</summary>
+    private static IReadOnlyDictionary<string, PcmClip> SoundClips() => SoundBank.Synthesize();
+
+    private static int WriteAtlasSheet(string path)
+    {
+        Task<BakedAtlas> baking = Task.Run(() => AtlasBaker.Bake(ArtCatalog.Painters));
+        string? fontPath = FontLocator.Locate();
+        if (fontPath == null)
+        {
+            QNDebug.LogError(FontLocator.MissingFontMessage);
+            return 1;
+        }
+        using SKTypeface? typeface = SKTypeface.FromFile(fontPath);
+        if (typeface == null)
+        {
+            QNDebug.LogError($"Cannot read the font {fontPath}.");
+            return 1;
+        }
+        try
+        {
+            AtlasSheet.Write(baking.Result, typeface, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QNDebug.LogError($"Cannot write the atlas sheet to {path}: {e.Message}");
+            return 1;
+        }
+        QNDebug.LogDebug($"Atlas sheet written to {path}.");
+        return 0;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using OrchardSwap.Core.Platform;
+
+namespace OrchardSwap.Desktop.Rendering;
+
+/// <summary>
+/// One thing to draw: a sprite or a text of a node, with the node's world transform reduced to 2D
+/// (origin and the images of the local X and Y axes, in world units, y up).
+/// </summary>
+public struct DrawItem
+{
+    public SpriteRenderer? Sprite;
+    public TextLabel? Text;
+    public Node Node;
+    public Vector2 Origin;
+    public Vector2 AxisX;
+    public Vector2 AxisY;
+}
+
+/// <summary>
+/// The drawables of a scene tree in drawing order: sorting layer, then order in layer, then tree order.
+/// Arrays are kept between frames, so a steady scene builds its list without allocating.
+/// </summary>
+public sealed class DrawList
+{
+    private const int SequenceBits = 24;
+    private const int OrderBits = 32;
+
+    private DrawItem[] items = new DrawItem[256];
+    private ulong[] keys = new ulong[256];
+    private int[] sorted = new int[256];
+    private int count;
+
+    public int Count => count;
+
+    /// <summary>The item drawn <paramref name="rank"/>-th (0 is drawn first).</summary>
+    public ref readonly DrawItem this[int rank] => ref items[sorted[rank]];
+
+    /// <summary>Rank of the sorting layer of the item drawn <paramref name="rank"/>-th.</summary>
+    public int LayerAt(int rank) => (int)(keys[rank] >> (OrderBits + SequenceBits));
+
+    /// <summary>Collects the enabled sprites and texts of the active part of the tree under <paramref name="root"/>.</summary>
+    public void Build(Node root)
+    {
+        int previous = count;
+        count = 0;
+        Visit(root, Matrix4x4.Identity);
+        // Drop references left from a bigger frame so a left scene's nodes can be collected.
+        if (previous > count) Array.Clear(items, count, previous - count);
+        for (int i = 0; i < count; i++) sorted[i] = i;
+        // Every key ends in the item's tree position, so keys are unique and the unstable sort gives a stable order.
+        Array.Sort(keys, sorted, 0, count);
+    }
+
+    private void Visit(Node node, in Matrix4x4 parentWorld)
+    {
+        if (!node.ActiveSelf) return;
+        Matrix4x4 world = node.Skeleton is { } skeleton ? PoseMatrix(skeleton.Pose) * node.LocalMatrix * parentWorld : node.LocalMatrix * parentWorld;
+        if (node.Sprite is { Enabled: true } sprite && !string.IsNullOrEmpty(sprite.SpriteName) && sprite.Color.A > 0f)
+        {
+            Add(node, sprite, null, sprite.SortingLayer, sprite.OrderInLayer, world);
+        }
+        if (node.Text is { Enabled: true } text && !string.IsNullOrEmpty(text.Text) && text.Color.A > 0f)
+        {
+            Add(node, null, text, text.SortingLayer, text.OrderInLayer, world);
+        }
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], world);
+    }
+
+    /// <summary>An animated figure's procedural pose, applied in its own space before its node's transform.</summary>
+    private static Matrix4x4 PoseMatrix(SkeletonPose pose) =>
+        Matrix4x4.CreateScale(pose.Scale.X, pose.Scale.Y, 1f)
+        * Matrix4x4.CreateRotationZ(pose.Rotation * (MathF.PI / 180f))
+        * Matrix4x4.CreateTranslation(pose.Offset.X, pose.Offset.Y, 0f);
+
+    private void Add(Node node, SpriteRenderer? sprite, TextLabel? text, string sortingLayer, int orderInLayer, in Matrix4x4 world)
+    {
+        if (count == items.Length) Grow();
+        items[count] = new DrawItem
+        {
+            Sprite = sprite,
+            Text = text,
+            Node = node,
+            Origin = new Vector2(world.M41, world.M42),
+            AxisX = new Vector2(world.M11, world.M12),
+            AxisY = new Vector2(world.M21, world.M22),
+        };
+        ulong layer = (ulong)SortingLayers.IndexOf(sortingLayer);
+        ulong order = (ulong)((long)orderInLayer - int.MinValue);
+        ulong sequence = (ulong)Math.Min(count, (1 << SequenceBits) - 1);
+        keys[count] = (layer << (OrderBits + SequenceBits)) | (order << SequenceBits) | sequence;
+        count++;
+    }
+
+    private void Grow()
+    {
+        int size = items.Length * 2;
+        Array.Resize(ref items, size);
+        Array.Resize(ref keys, size);
+        Array.Resize(ref sorted, size);
+    }
+}

@@ -1,0 +1,126 @@
+using OrchardSwap.Desktop.Art;
+using OrchardSwap.Desktop.Tests.Support;
+using SkiaSharp;
+
+namespace OrchardSwap.Desktop.Tests.Baking;
+
+[Collection("Statics")]
+public class AtlasBakerTests
+{
+    private sealed class Painter(string name, params SpriteRecipe[] recipes) : ISpritePainter
+    {
+        public IEnumerable<SpriteRecipe> Recipes() => recipes;
+
+        public override string ToString() => name;
+    }
+
+    private sealed class BrokenListPainter : ISpritePainter
+    {
+        public IEnumerable<SpriteRecipe> Recipes()
+        {
+            yield return Solid("listed/before", 0.5f, 0.5f, SKColors.Red);
+            throw new InvalidOperationException("painter bug");
+        }
+    }
+
+    private static SpriteRecipe Solid(string name, float w, float h, SKColor color) =>
+        new(name, w, h, (canvas, _) => canvas.Clear(color));
+
+    private static SKColor Pixel(BakedAtlas atlas, int page, int x, int y)
+    {
+        AtlasPage p = atlas.Pages[page];
+        int i = (y * p.Width + x) * 4;
+        return new SKColor(p.Pixels[i], p.Pixels[i + 1], p.Pixels[i + 2], p.Pixels[i + 3]);
+    }
+
+    [Fact]
+    public void EveryRecipeOfTheCatalogIsBakedAtItsSize()
+    {
+        BakedAtlas atlas = AtlasBaker.Bake(ArtCatalog.Painters);
+        var expected = ArtCatalog.Painters.SelectMany(p => p.Recipes()).Select(r => r.Name).Distinct().ToList();
+
+        Assert.Equal(expected, atlas.Slots.Select(s => s.Name));
+        AtlasSlot white = atlas.Find("ui/white")!;
+        Assert.Equal((32, 32, 0.25f), (white.Width, white.Height, white.WidthUnits));
+        Assert.Equal(128, atlas.Find("ui/disc")!.Width);
+        Assert.All(atlas.Pages, p => Assert.True(p.Width <= AtlasBaker.DefaultPageSize && p.Height <= AtlasBaker.DefaultPageSize));
+    }
+
+    [Fact]
+    public void PaintingLandsInTheSlotWithAnEdgeBorderAndLeavesNeighboursAlone()
+    {
+        BakedAtlas atlas = AtlasBaker.Bake([new Painter("solid",
+            Solid("a", 0.25f, 0.5f, SKColors.Red), Solid("b", 0.5f, 0.25f, SKColors.Blue), Solid("c", 0.125f, 0.125f, SKColors.Lime))],
+            pixelsPerUnit: 64, pageSize: 64);
+
+        var colors = new Dictionary<string, SKColor> { ["a"] = SKColors.Red, ["b"] = SKColors.Blue, ["c"] = SKColors.Lime };
+        foreach (AtlasSlot slot in atlas.Slots)
+        {
+            SKColor color = colors[slot.Name];
+            for (int y = slot.Y - 1; y <= slot.Y + slot.Height; y++)
+            {
+                for (int x = slot.X - 1; x <= slot.X + slot.Width; x++)
+                {
+                    Assert.Equal(color, Pixel(atlas, slot.Page, x, y));
+                }
+            }
+            // Just outside the border is the spacing, which no sprite paints.
+            if (slot.X + slot.Width + 1 < atlas.Pages[slot.Page].Width)
+            {
+                Assert.Equal(new SKColor(0, 0, 0, 0), Pixel(atlas, slot.Page, slot.X + slot.Width + 1, slot.Y));
+            }
+        }
+        Assert.Equal((16, 32), (atlas.Find("a")!.Width, atlas.Find("a")!.Height));
+    }
+
+    [Fact]
+    public void DuplicateAndUnusableRecipesAreLoggedAndLeftOut()
+    {
+        using var log = new LogCapture();
+        BakedAtlas atlas = AtlasBaker.Bake([
+            new Painter("first", Solid("x", 0.25f, 0.25f, SKColors.Red), Solid("zero", 0f, 1f, SKColors.Red), Solid("", 1f, 1f, SKColors.Red)),
+            new Painter("second", Solid("x", 0.5f, 0.5f, SKColors.Blue), Solid("nan", float.NaN, 1f, SKColors.Red)),
+        ], pixelsPerUnit: 64);
+
+        Assert.Equal(["x"], atlas.Slots.Select(s => s.Name));
+        Assert.Equal(16, atlas.Find("x")!.Width);
+        Assert.Equal(SKColors.Red, Pixel(atlas, 0, atlas.Find("x")!.X, atlas.Find("x")!.Y));
+        Assert.Equal(1, log.Count("sprite 'x' is listed by"));
+        Assert.Equal(1, log.Count("sprite 'zero'"));
+        Assert.Equal(1, log.Count("sprite 'nan'"));
+        Assert.Equal(1, log.Count("without a name"));
+    }
+
+    [Fact]
+    public void APainterThatFailsCostsOnlyItsOwnSprites()
+    {
+        using var log = new LogCapture();
+        BakedAtlas atlas = AtlasBaker.Bake([
+            new BrokenListPainter(),
+            new Painter("throws", new SpriteRecipe("bad/paint", 0.5f, 0.5f, (canvas, _) =>
+            {
+                canvas.Clear(SKColors.Red);
+                throw new InvalidOperationException("paint bug");
+            })),
+            new Painter("fine", Solid("good", 0.5f, 0.5f, SKColors.Blue)),
+        ], pixelsPerUnit: 64);
+
+        Assert.Equal(["listed/before", "bad/paint", "good"], atlas.Slots.Select(s => s.Name));
+        AtlasSlot bad = atlas.Find("bad/paint")!;
+        Assert.Equal(new SKColor(0, 0, 0, 0), Pixel(atlas, bad.Page, bad.X + 3, bad.Y + 3));
+        AtlasSlot good = atlas.Find("good")!;
+        Assert.Equal(SKColors.Blue, Pixel(atlas, good.Page, good.X + 3, good.Y + 3));
+        Assert.Equal(1, log.Count("failed while listing"));
+        Assert.Equal(1, log.Count("'bad/paint' failed to paint"));
+    }
+
+    [Fact]
+    public void ASpriteWiderThanAPageIsBakedSmallerButKeepsItsWorldSize()
+    {
+        BakedAtlas atlas = AtlasBaker.Bake([new Painter("big", Solid("sky", 40f, 10f, SKColors.SkyBlue))], pixelsPerUnit: 128, pageSize: 1024);
+        AtlasSlot sky = atlas.Find("sky")!;
+        Assert.Equal((1022, 256), (sky.Width, sky.Height));
+        Assert.Equal((40f, 10f), (sky.WidthUnits, sky.HeightUnits));
+        Assert.InRange(atlas.Pages[0].Width, 1, 1024);
+    }
+}

@@ -1,0 +1,77 @@
+using OrchardSwap.Desktop.Host;
+
+namespace OrchardSwap.Desktop.Tests.Host;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void NoArgumentsMeansPlayUntilClosed()
+    {
+        HostOptions o = HostOptions.Parse([]);
+        Assert.Equal(new HostOptions(), o);
+        Assert.Null(o.FramesToRun);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        HostOptions o = HostOptions.Parse([
+            "--level", "12", "--scene", "GamePlay", "--seed", "-7", "--data-dir", "/tmp/os data",
+            "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png",
+        ]);
+        Assert.Equal(12, o.Level);
+        Assert.Equal("GamePlay", o.Scene);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("/tmp/os data", o.DataDir);
+        Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.Equal(3, o.Frames);
+        Assert.Equal(3, o.FramesToRun);
+        Assert.Equal("sheet.png", o.AtlasSheetPath);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, HostOptions.DefaultScreenshotFrames)]
+    [InlineData(new[] { "--frames", "1" }, 1)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "90" }, 90)]
+    public void FramesToRunFollowsScreenshotAndFrames(string[] args, int expected)
+    {
+        Assert.Equal(expected, HostOptions.Parse(args).FramesToRun);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--level", "2", "--help")]
+    public void HelpIsRecognised(params string[] args)
+    {
+        Assert.True(HostOptions.Parse(args).ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--levle", "3" }, "Unknown option '--levle'")]
+    [InlineData(new[] { "level" }, "Unknown option 'level'")]
+    [InlineData(new[] { "--level" }, "--level needs a value")]
+    [InlineData(new[] { "--level", "--seed", "4" }, "--level needs a value")]
+    [InlineData(new[] { "--level", "three" }, "whole number, not 'three'")]
+    [InlineData(new[] { "--level", "0" }, "at least 1, not '0'")]
+    [InlineData(new[] { "--level", "1.5" }, "whole number")]
+    [InlineData(new[] { "--frames", "-2" }, "at least 1")]
+    [InlineData(new[] { "--seed", "99999999999" }, "whole number")]
+    [InlineData(new[] { "--scene", " " }, "--scene needs a non-empty value")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
+    public void BadCommandLinesAreRefusedWithAReason(string[] args, string reason)
+    {
+        var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void UsageNamesEveryOption()
+    {
+        foreach (string option in new[] { "--level", "--scene", "--seed", "--data-dir", "--screenshot", "--frames", "--atlas-sheet", "--help" })
+        {
+            Assert.Contains(option, HostOptions.Usage);
+        }
+    }
+}
