@@ -14,6 +14,8 @@ public sealed partial class TileSpawner
 {
     private static readonly string[] MatchColorWords = ["blue", "green", "orange", "purple", "red", "yellow"];
     private static readonly string[] FountainColorWords = [.. MatchColorWords, "honey"];
+    private static readonly Vector3 WatermelonOffset = new(0.5f, 0.5f, 0f);
+    private static readonly Vector3 WatermelonScale = new(0.79f, 0.79f, 1f);
 
     // Pictures by color number (0..5), by remaining layers or stage, as the art names them.
     public readonly string[] matchObjectSprite = ByColor("match_object");
@@ -29,6 +31,7 @@ public sealed partial class TileSpawner
     public readonly string[] coconutSprite = ["piece/coconut_1", "piece/coconut_2"];
     public readonly string[] cowSprite = ["piece/cow/idle", "piece/cow/smile"];
     public readonly string[] waterMelon = ["piece/watermelon/1", "piece/watermelon/2", "piece/watermelon/3"];
+    public readonly string[] colorSugarSprite = ["piece/sugar_color/5", "piece/sugar_color/6"];
     public readonly string beeSprite = "piece/bee";
     public readonly string iceCubeSprite = "piece/ice_cube";
     public readonly string yogurtCupSprite = "piece/yogurt_cup";
@@ -147,7 +150,7 @@ public sealed partial class TileSpawner
             TileType.column_breaker => Pick(columnBreakerSprite, color),
             TileType.bomb_breaker => Pick(bombBreakerSprite, color),
             TileType.x_breaker => Pick(xBreakerSprite, color),
-            TileType.sugar => SugarSprite(data),
+            TileType.sugar => SugarSprite(tile),
             TileType.muffin => Clamped(muffinSprite, data.data - 1),
             TileType.fountain => FountainSprite(data),
             TileType.cow => cowSprite[0],
@@ -214,12 +217,29 @@ public sealed partial class TileSpawner
         return colors[Random.NextInt(0, colors.Count)].color;
     }
 
-    private string? SugarSprite(TileData data) => data.tileModifierType switch
+    /// <summary>
+    /// Sugar by modifier: the watermelon's outer part draws the whole 2 × 2 fruit from its corner, inner parts draw
+    /// nothing, the colored sugar shows its five- or six-segment body, a plain sugar its layers. Sugar never matches.
+    /// </summary>
+    private string? SugarSprite(Tile tile)
     {
-        TileModifierType.watermelon_O => Clamped(waterMelon, data.data - 1),
-        TileModifierType.none => Clamped(sugarSprite, data.data - 1),
-        _ => null,
-    };
+        TileData data = tile.tileData;
+        tile.isHit = false;
+        switch (data.tileModifierType)
+        {
+            case TileModifierType.watermelon_O:
+                tile.mainRenderNode.LocalPosition = WatermelonOffset;
+                tile.mainRenderNode.LocalScale = WatermelonScale;
+                return Clamped(waterMelon, data.data - 1);
+            case TileModifierType.watermelon_I:
+                tile.SetMainRender(null);
+                return null;
+            case TileModifierType.color:
+                return data.data == 5 ? colorSugarSprite[0] : colorSugarSprite[1];
+            default:
+                return Clamped(sugarSprite, data.data - 1);
+        }
+    }
 
     private string FountainSprite(TileData data)
     {
