@@ -137,8 +137,12 @@ public sealed partial class MapBuilding : Controller
         FillCrackersForGrids();
         FillHoneyForGrids();
         FillColorForGrids();
+        CreateConveyors();
+        CreateConveyorBelts();
+        CreatePortals();
         SetSpawnersForGrids();
         CreatePopsicles();
+        borderPainter.CreateBorders(mapController.gridList);
     }
 
     // ---- Record lookup ------------------------------------------------------------------------
