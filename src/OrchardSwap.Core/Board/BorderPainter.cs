@@ -40,7 +40,7 @@ public sealed class BorderPainter
     ];
 
     /// <summary>The frame pieces a cell needs, in drawing order, from whether it is a hole and which sides are playable.</summary>
-    public static List<BorderType> BorderKindsFor(bool isHole, Func<Direction, bool> playableToward)
+    private static List<BorderType> BorderKindsFor(bool isHole, Func<Direction, bool> playableToward)
     {
         var kinds = new List<BorderType>();
         if (isHole)
