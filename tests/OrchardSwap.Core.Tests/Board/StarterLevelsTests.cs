@@ -1,4 +1,5 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Tests.Harness;
 
 namespace OrchardSwap.Core.Tests.Board;
 
@@ -36,6 +37,23 @@ public class StarterLevelsTests
             board.AssertInside(l.from_row, l.from_column, "belt link start");
             board.AssertInside(l.to_row, l.to_column, "belt link end");
         });
+    }
+
+    [Theory]
+    [MemberData(nameof(PlainPieceLevels))]
+    public void Level_builds_a_framed_board_without_faults_or_ready_made_matches(int level)
+    {
+        Assert.True(LevelResources.TryGetLevelText(level, out string text));
+        using var log = new LogCapture();
+        using var board = BoardHarness.FromJson(text, levelNumber: level);
+
+        Assert.Empty(log.Errors);
+        Assert.False(board.Map.tileSpawner.CheckInitialMatch(), "the build left a ready-made match");
+        Assert.Equal(Contance.LIST_OBJECT_CONVEYOR!.Count, board.Map.gridList.Count(g => g.conveyor is not null));
+        Assert.Equal(Contance.LIST_CONVEYOR_BELT!.Count, board.Building.conveyorBeltController.conveyorBeltList?.Count ?? 0);
+        Assert.All(board.Building.portalController.portalList ?? [], p => Assert.NotNull(p.portalMatched));
+        Assert.All(board.Map.gridList.Where(g => g.conveyor is not null), g => Assert.NotEqual(Conveyor.ConveyorType.NONE, g.conveyor!.conveyorType));
+        Assert.Contains(board.Map.gridList, g => g.borders.Children.Count > 0);
     }
 
     [Theory]
@@ -128,6 +146,31 @@ public class StarterLevelsTests
             Assert.Null(s.listSpawnTable);
             Assert.Null(s.listForcedSpawn);
         });
+    }
+
+    /// <summary>
+    /// Fixed colors are never re-rolled, and every piece of one random tag ("random", "random2" …) gets the same
+    /// color, so three in a line or four in a square among them would be a ready-made match the build cannot undo.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlainPieceLevels))]
+    public void Colors_the_build_cannot_re_roll_form_no_ready_made_match(int level)
+    {
+        Assert.True(LevelLoader.LoadLevel(level));
+        var settled = Contance.LIST_OBJECT!
+            .Where(o => o.type_Object == "match_object" && o.color_Object is not ("" or "any"))
+            .ToDictionary(o => (o.row_Object, o.col_Object), o => o.color_Object);
+        string? At(int row, int col) => settled.GetValueOrDefault((row, col));
+
+        foreach (var ((row, col), color) in settled)
+        {
+            Assert.False(At(row, col + 1) == color && At(row, col + 2) == color, $"three '{color}' in row {row} from column {col}");
+            Assert.False(At(row + 1, col) == color && At(row + 2, col) == color, $"three '{color}' in column {col} from row {row}");
+            Assert.False(At(row, col + 1) == color && At(row + 1, col) == color && At(row + 1, col + 1) == color,
+                $"a square of '{color}' at row {row}, column {col}");
+        }
+        int tags = settled.Values.Where(c => c.StartsWith("random", StringComparison.Ordinal)).Distinct().Count();
+        Assert.True(tags <= Contance.LIST_COLOR!.Count, "each random tag takes one of the level's colors");
     }
 
     [Fact]
