@@ -33,9 +33,9 @@ public class GridSetUpTests
     {
         using var board = BoardHarness.FromRows(LevelJson.Pieces("R G", "G B"));
         Grid cell = board.Cell(1, 1);
-        var conveyor = new Conveyor(new Node("Conveyor") { LocalPosition = new Vector3(3f, 3f, 0f), LocalScale = new Vector3(2f, 2f, 1f) });
-        var portal = new Portal(new Node("Portal") { LocalPosition = new Vector3(1f, 0f, 0f) });
-        var border = new Border(new Node("Border") { LocalPosition = new Vector3(0.53f, 0f, 0f) });
+        var conveyor = new Conveyor(WithPicture("Conveyor", new Vector3(3f, 3f, 0f), new Vector3(2f, 2f, 1f)));
+        var portal = new Portal(WithPicture("Portal", new Vector3(1f, 0f, 0f), Vector3.One));
+        var border = new Border(WithPicture("Border", new Vector3(0.53f, 0f, 0f), Vector3.One));
 
         cell.SetConveyor(conveyor);
         cell.SetPortal(portal);
@@ -114,6 +114,14 @@ public class GridSetUpTests
         Assert.Equal(GridData.GridColorType.NONE, cell.gridData.gridColorType);
         Assert.Equal(-1, cell.gridData.gridDynamicData);
         Assert.False(cell.mainRender.Enabled);
+    }
+
+    /// <summary>A board object's node: its first child carries the picture.</summary>
+    private static Node WithPicture(string name, Vector3 position, Vector3 scale)
+    {
+        var node = new Node(name) { LocalPosition = position, LocalScale = scale };
+        node.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("") });
+        return node;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
