@@ -36,7 +36,7 @@ public partial class Grid
         switch (gridData.gridDynamicType)
         {
             case GridData.GridDynamicType.HONEY_GRID:
-                mapController.EffectController?.CreateEffectDynamic(this);
+                mapController.effectController?.CreateEffectDynamic(this);
                 Scheduler.Delay(HONEY_REMOVE_SECONDS, () =>
                 {
                     SetDynamicRender(null, false);
@@ -45,7 +45,7 @@ public partial class Grid
                 break;
             case GridData.GridDynamicType.CRACKER_GRID:
                 if (gridData.gridDynamicData <= 0) break;
-                mapController.EffectController?.CreateEffectDynamic(this);
+                mapController.effectController?.CreateEffectDynamic(this);
                 gridData.gridDynamicData -= 1;
                 if (gridData.gridDynamicData <= 0)
                 {

@@ -52,9 +52,6 @@ public sealed partial class MapBuilding : Controller
 
     public int BoardHeight { get; private set; }
 
-    /// <summary>Raised at the end of the second step with the finished board, before play starts.</summary>
-    public event Action<MapBuilding>? BoardBuilt;
-
     // ---- The two scene-start steps ------------------------------------------------------------
 
     protected internal override void OnCreated()
@@ -79,7 +76,6 @@ public sealed partial class MapBuilding : Controller
         tileSpawner.InitProcessData();
         poolingManager.InitPool();
         mapController.tileManager!.InitData();
-        BoardBuilt?.Invoke(this);
         mapController.GoPlay();
     }
 

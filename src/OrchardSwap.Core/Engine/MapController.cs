@@ -47,8 +47,6 @@ public sealed class MapController : Controller
         tileSpawner = new TileSpawner(this);
     }
 
-    public EffectController? EffectController => effectController;
-
     public GridSpawner? GridSpawner => mapBuilding?.gridSpawner;
 
     /// <summary>Starts (or continues) resolving the board. Only a plain swap passes <paramref name="newTurn"/>.</summary>

@@ -10,7 +10,7 @@ public static class Ice
     {
         GridData data = grid.gridData;
         if (data.gridDynamicData < 1) return;
-        grid.mapController.EffectController?.CreateEffectDynamic(grid);
+        grid.mapController.effectController?.CreateEffectDynamic(grid);
         data.gridDynamicData -= 1;
         if (data.gridDynamicData <= 0)
         {

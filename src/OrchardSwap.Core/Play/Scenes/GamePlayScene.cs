@@ -63,10 +63,13 @@ public sealed class GamePlayScene : Controller
     {
         int level = building!.level;
         IReadOnlyList<int> levels = LevelResources.AvailableLevels();
-        string hint = levels.Count == 0
-            ? "This build carries no level files."
-            : $"Levels in this build: {levels[0]}–{levels[^1]}. Try --level {levels[0]}.";
-        float lineHeight = 0.24f * camera.OrthographicSize / SceneStyle.OrthographicSize;
+        string hint = levels.Count switch
+        {
+            0 => "This build carries no level files.",
+            1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
+            _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
+        };
+        float lineHeight = 0.22f * camera.OrthographicSize / SceneStyle.OrthographicSize;
         Node root = Scene.Root;
         root.AddChild(SceneStyle.Label($"No level file for level {level}", lineHeight * 1.4f, new Vector3(0f, lineHeight, 0f), SceneStyle.Title));
         root.AddChild(SceneStyle.Label(hint, lineHeight, new Vector3(0f, -lineHeight, 0f), SceneStyle.Ink));
