@@ -207,6 +207,18 @@ public class ConveyorBuildTests
     }
 
     [Fact]
+    public void CreateNewConveyor_makes_nothing_without_a_cell_a_kind_or_a_direction()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("* *"));
+        GridSpawner spawner = board.Building.gridSpawner;
+
+        Assert.Null(spawner.CreateNewConveyor(null, new P_Conveyor { type_Conveyor = "conveyor_belt", data_Conveyor = "up" }));
+        Assert.Null(spawner.CreateNewConveyor(board.Cell(0, 0), new P_Conveyor { type_Conveyor = "", data_Conveyor = "up" }));
+        Assert.Null(spawner.CreateNewConveyor(board.Cell(0, 0), new P_Conveyor { type_Conveyor = "conveyor_belt", data_Conveyor = "" }));
+        Assert.Null(board.Cell(0, 0).conveyor);
+    }
+
+    [Fact]
     public void A_level_without_conveyor_records_has_no_belts()
     {
         using var board = BoardHarness.FromRows(LevelJson.Pieces("* *", "* *"));
