@@ -26,4 +26,13 @@ public static class LevelResources
         text = reader.ReadToEnd();
         return true;
     }
+
+    /// <summary>The level numbers the game carries, in increasing order.</summary>
+    public static IReadOnlyList<int> AvailableLevels() =>
+        Owner.GetManifestResourceNames()
+            .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal))
+            .Select(n => int.TryParse(n.AsSpan(ResourcePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : -1)
+            .Where(level => level >= 0)
+            .Order()
+            .ToList();
 }

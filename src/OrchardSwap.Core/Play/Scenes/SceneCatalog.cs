@@ -9,6 +9,6 @@ public static class SceneCatalog
     public static void RegisterAll(GameRuntime runtime)
     {
         runtime.Scenes.Register(GameConstants.LOADING_SCENE_NAME, s => BootLoadingScene.Build(s, GameConstants.GAMEPLAY_SCENE_NAME));
-        runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, LevelSummaryScene.Build);
+        runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => GamePlayScene.Build(s));
     }
 }

@@ -1,0 +1,385 @@
+using System.Numerics;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play;
+using static OrchardSwap.Core.Board.TileData;
+
+namespace OrchardSwap.Core.Pieces;
+
+/// <summary>
+/// A piece on the board. Its behaviour flags follow from its type and modifier; its scene node has two pictures,
+/// the main one and a second layer (the ice cage, the cow's figure). The cell that holds it is <see cref="grid"/>.
+/// </summary>
+public sealed partial class Tile
+{
+    public const string MainRenderName = "Main";
+    public const string EnhanceRenderName = "Enhance";
+
+    public enum MoveFinishType
+    {
+        NO_ACTION = 0,
+        NO_ACTION_DIAGONAL = 1,
+        SWAP = 2,
+        BOUNCE = 3,
+        GROW = 4,
+    }
+
+    public bool isColored;
+    public bool isDroppable;
+    public bool isSwappable;
+    public bool isHit;
+    public bool isDestroyable;
+    public bool isSensitive;
+    public bool isSpecialActivable;
+    public bool isMoving;
+
+    /// <summary>The running move animation; an inactive handle when none runs.</summary>
+    public Tween moveAction;
+
+    /// <summary>Set from the start of <see cref="Clear"/> until its completion; effects skip such a piece.</summary>
+    public bool isOnClearingProcess;
+
+    /// <summary>Set while a transformation or reaction animation runs; the piece ignores neighbour clears and cell damage.</summary>
+    public bool isTransforming;
+
+    public Tile? watermelon_Org;
+    public List<Tile> watermelon_I = [];
+
+    /// <summary>Marker owned by match detection.</summary>
+    public bool isSame;
+
+    public SpriteRenderer mainRender;
+    public SpriteRenderer enhanceRender;
+    public TileData tileData = new(TileType.match_object, TileModifierType.none, TileColor.blue, 0);
+    public Grid? grid;
+
+    /// <summary>The power-up a matched piece flies into when its match creates one.</summary>
+    public Tile? combinedTarget;
+
+    public bool isRocket;
+    public bool isMatch;
+
+    public Tile(Node node, TileSpawner tileSpawner)
+    {
+        Node? main = node.FindChild(MainRenderName);
+        Node? enhance = node.FindChild(EnhanceRenderName);
+        if (main?.Sprite is null || enhance?.Sprite is null)
+        {
+            throw new ArgumentException("A piece needs a main and an enhance picture.", nameof(node));
+        }
+
+        this.node = node;
+        this.tileSpawner = tileSpawner;
+        node.Owner = this;
+        mainRenderNode = main;
+        enhanceRenderNode = enhance;
+        mainRender = main.Sprite;
+        enhanceRender = enhance.Sprite;
+    }
+
+    public Node node { get; }
+
+    /// <summary>The piece factory that draws this piece.</summary>
+    public TileSpawner tileSpawner { get; }
+
+    /// <summary>The node of the main picture; the picture rules reset its placement.</summary>
+    public Node mainRenderNode { get; }
+
+    public Node enhanceRenderNode { get; }
+
+    /// <summary>The piece template: a main picture and a hidden second layer above it.</summary>
+    public static Node CreateTemplate()
+    {
+        var root = new Node("Tile");
+        root.AddChild(new Node(MainRenderName) { Sprite = new SpriteRenderer("", SortingLayers.Tile, 0) });
+        root.AddChild(new Node(EnhanceRenderName) { Sprite = new SpriteRenderer("", SortingLayers.Tile, 1) { Enabled = false } });
+        return root;
+    }
+
+    public override string ToString() => $"{tileData.tileType} {tileData.tileColor} ({tileData.data})";
+
+    // ---- Description --------------------------------------------------------------------------
+
+    /// <summary>Adopts the record (not a copy) and derives the flags of its type.</summary>
+    public void SetTileData(TileData data)
+    {
+        tileData = data;
+        SetTileType(data.tileType);
+    }
+
+    /// <summary>Takes type, modifier, color and counter from a level record into the current description.</summary>
+    public void SetTileData(P_Object pObject)
+    {
+        SetTileType(pObject.type_Object);
+        SetTileModifierType(pObject.modifierType_Object);
+        SetTileColor(pObject.color_Object);
+        SetData(pObject.data_Object);
+    }
+
+    public void SetTileType(TileType type)
+    {
+        tileData.tileType = type;
+        ResetProperties();
+        ApplyTypeFlags(type);
+    }
+
+    /// <summary>An unknown or empty word leaves the type as it was and every flag clear.</summary>
+    public void SetTileType(string? word)
+    {
+        ResetProperties();
+        if (string.IsNullOrEmpty(word)) return;
+        if (TileWords.TryGetPlaceableType(word.Trim(), out TileType type))
+        {
+            tileData.tileType = type;
+            ApplyTypeFlags(type);
+        }
+    }
+
+    /// <summary>A modifier locks the piece in place: hittable, neither droppable nor swappable.</summary>
+    public void SetTileModifierType(string? word)
+    {
+        if (string.IsNullOrEmpty(word)) return;
+        TileModifierType? modifier = word.Trim() switch
+        {
+            GameConstants.ice_cage_tile_modifier_type => TileModifierType.ice_cage,
+            GameConstants.watermelon_O_tile_modifier_type => TileModifierType.watermelon_O,
+            GameConstants.watermelon_I_tile_modifier_type => TileModifierType.watermelon_I,
+            GameConstants.sugar_color_tile_modifier_type => TileModifierType.color,
+            _ => null,
+        };
+        if (modifier is null) return;
+        tileData.tileModifierType = modifier.Value;
+        isHit = true;
+        isDroppable = false;
+        isSwappable = false;
+    }
+
+    public void SetTileColor(string? word)
+    {
+        if (string.IsNullOrEmpty(word)) return;
+        if (TileWords.TryGetColor(word.Trim(), out TileColor color))
+        {
+            tileData.tileColor = color;
+        }
+    }
+
+    public void SetData(int data) => tileData.data = data;
+
+    /// <summary>Clears the behaviour flags and the transient state; the rocket, match and watermelon marks stay.</summary>
+    public void ResetProperties()
+    {
+        combinedTarget = null;
+        isOnClearingProcess = false;
+        isTransforming = false;
+        isColored = isDroppable = isSwappable = isHit = isDestroyable = isSensitive = isSpecialActivable = isMoving = false;
+        moveAction = default;
+    }
+
+    private void ApplyTypeFlags(TileType type)
+    {
+        switch (type)
+        {
+            case TileType.match_object:
+                SetFlags(colored: true, droppable: true, swappable: true, hit: true, destroyable: true);
+                break;
+            case TileType.sugar:
+            case TileType.yogurt:
+                SetFlags(destroyable: true, sensitive: true);
+                break;
+            case TileType.bee:
+            case TileType.coconut_1:
+            case TileType.coconut_2:
+                SetFlags(droppable: true, swappable: true, hit: true, destroyable: true);
+                break;
+            case TileType.ice_cube:
+            case TileType.muffin:
+                SetFlags(droppable: true, swappable: true, destroyable: true, sensitive: true);
+                break;
+            case TileType.cow:
+            case TileType.yogurt_cup:
+                SetFlags(sensitive: true);
+                break;
+            case TileType.fountain:
+                SetFlags(colored: true, sensitive: true);
+                break;
+            case TileType.row_breaker:
+            case TileType.column_breaker:
+            case TileType.bomb_breaker:
+            case TileType.x_breaker:
+                SetFlags(colored: true, droppable: true, swappable: true, hit: true, destroyable: true, special: true);
+                break;
+            case TileType.rainbow:
+            case TileType.magnet:
+                SetFlags(droppable: true, swappable: true, destroyable: true, special: true);
+                break;
+            case TileType.x_rainbow:
+            case TileType.bomb_rainbow:
+                SetFlags(droppable: true, swappable: true, hit: true, destroyable: true, special: true);
+                break;
+        }
+    }
+
+    private void SetFlags(bool colored = false, bool droppable = false, bool swappable = false, bool hit = false,
+        bool destroyable = false, bool sensitive = false, bool special = false)
+    {
+        isColored = colored;
+        isDroppable = droppable;
+        isSwappable = swappable;
+        isHit = hit;
+        isDestroyable = destroyable;
+        isSensitive = sensitive;
+        isSpecialActivable = special;
+    }
+
+    // ---- Comparisons --------------------------------------------------------------------------
+
+    public static bool CheckSameColor(Tile? a, Tile? b) =>
+        a is not null && b is not null && a.isColored && b.isColored && a.tileData.tileColor == b.tileData.tileColor;
+
+    public static bool CheckSameColor(Tile? a, Tile? b, Tile? c) => CheckSameColor(a, b) && CheckSameColor(a, c);
+
+    /// <summary>Both hittable, and the same color when <paramref name="a"/> is colored, otherwise the same type.</summary>
+    public static bool CheckSameHit(Tile? a, Tile? b)
+    {
+        if (a is null || b is null || !a.isHit || !b.isHit) return false;
+        return a.isColored ? CheckSameColor(a, b) : a.tileData.tileType == b.tileData.tileType;
+    }
+
+    public static bool CheckSameHit(Tile? a, Tile? b, Tile? c) => CheckSameHit(a, b) && CheckSameHit(b, c);
+
+    public static bool CheckSameHit(Tile? a, Tile? b, Tile? c, Tile? d) =>
+        CheckSameHit(a, b) && CheckSameHit(a, c) && CheckSameHit(a, d);
+
+    // ---- Pictures -----------------------------------------------------------------------------
+
+    public void SetMainRender(string? sprite) => mainRender.SpriteName = sprite;
+
+    /// <summary>Sets the visibility, then the picture, of the second layer.</summary>
+    public void SetEnhanceRender(string? sprite, bool enabled)
+    {
+        enhanceRender.Enabled = enabled;
+        enhanceRender.SpriteName = sprite;
+    }
+
+    public void SetTileActive(bool active)
+    {
+        mainRender.Enabled = active;
+        enhanceRender.Enabled = active;
+    }
+
+    /// <summary>The plain redraw: full size, then the picture of the current description.</summary>
+    public void UpdateTileDisplay(string? _color)
+    {
+        if (tileData.tileType == TileType.cow) return;
+        node.LocalScale = Vector3.One;
+        tileSpawner.SetTileMainRender(this, _color);
+    }
+
+    // ---- Reactions the cell routes to the piece -----------------------------------------------
+
+    /// <summary>A stage step: a caged piece loses its cage.</summary>
+    public void OnUpgrade()
+    {
+        if (tileData.tileModifierType == TileModifierType.ice_cage)
+        {
+            IceCage.OnUpgrade(this);
+        }
+    }
+
+    /// <summary>
+    /// One hit. A destroyable piece counts its data down and is cleared when it runs out; a piece with the
+    /// colored-sugar modifier only redraws. True when the hit cleared the piece.
+    /// </summary>
+    public bool Damage(string? _color)
+    {
+        if (!isDestroyable) return false;
+        tileData.data -= 1;
+        if (tileData.data >= 1 || tileData.tileModifierType == TileModifierType.color)
+        {
+            UpdateTileDisplay(_color);
+            return false;
+        }
+
+        Clear();
+        return true;
+    }
+
+    /// <summary>A neighbour was cleared; <paramref name="_color"/> is its color word for a straight neighbour.</summary>
+    public void OnNearbyTileCleared(Tile? tileHandle, string? _color)
+    {
+        if (!isSensitive || isTransforming) return;
+        Damage(_color);
+    }
+
+    /// <summary>End-of-turn reaction; no piece of the board's starting set reacts, so the time is 0.</summary>
+    public bool OnTurnEnded(ref float timeRef, bool isFinishTurn)
+    {
+        timeRef = 0f;
+        return false;
+    }
+
+    /// <summary>
+    /// Removes the piece with its animation, once: after the animation the cell lets it go, the turn loop is told
+    /// and the piece returns to the pool.
+    /// </summary>
+    public void Clear()
+    {
+        if (isOnClearingProcess) return;
+        isOnClearingProcess = true;
+        Scheduler scheduler = tileSpawner.Scheduler;
+        float wait;
+        if (combinedTarget is not null)
+        {
+            scheduler.MoveWorld(node, combinedTarget.node.Position, GameConstants.TIME_COMBINED_TILE);
+            wait = GameConstants.TIME_COMBINED_TILE;
+        }
+        else
+        {
+            switch (tileData.tileType)
+            {
+                case TileType.match_object:
+                    scheduler.Scale(node, Vector3.Zero, GameConstants.TIME_CLEAR_TILE);
+                    tileSpawner.Sound?.Play(SoundNames.Match);
+                    wait = GameConstants.TIME_CLEAR_TILE;
+                    break;
+                case TileType.bee:
+                    scheduler.Scale(node, Vector3.Zero, GameConstants.TIME_CLEAR_TILE);
+                    wait = GameConstants.TIME_CLEAR_TILE;
+                    break;
+                case TileType.coconut_1:
+                    tileData.tileType = TileType.coconut_2;
+                    UpdateTileDisplay(null);
+                    tileData.data = 0;
+                    isOnClearingProcess = false;
+                    return;
+                default:
+                    scheduler.Scale(node, Vector3.Zero, GameConstants.TIME_BREAK_ANIMATION);
+                    wait = GameConstants.TIME_BREAK_ANIMATION;
+                    break;
+            }
+        }
+
+        scheduler.Delay(wait, FinishClear, node);
+    }
+
+    private void FinishClear()
+    {
+        isOnClearingProcess = false;
+        Grid? cell = grid;
+        if (cell is not null)
+        {
+            cell.SetTile(null, false);
+            if (tileData.tileType == TileType.bee
+                && GameManager.gameMode is GameManager.GameMode.ORDER_FULFILLMENT or GameManager.GameMode.BOSS_BATTLE)
+            {
+                cell.gridData.gridDynamicType = GridData.GridDynamicType.HONEY_GRID;
+                tileSpawner.gridSpawner?.SetGridDynamicRender(cell);
+            }
+        }
+        grid = null;
+        GamePlayController.gamePlayController?.OnTileCleared(node.Position);
+        tileSpawner.Scheduler.Cancel(node);
+        PoolingManager.poolingManager?.AddTileToPool(this);
+    }
+}

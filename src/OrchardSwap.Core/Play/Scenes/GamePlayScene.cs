@@ -1,0 +1,77 @@
+using System.Numerics;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
+
+namespace OrchardSwap.Core.Play.Scenes;
+
+/// <summary>
+/// The play scene of one level: the board controller, the level controller, the piece pool, the popsicles, the
+/// effects, the camera framing and the board builder. The board container is placed as a scene designer would: a
+/// 9-wide board fills most of the width, a little below the middle, leaving room for the goal panel above and the
+/// boosters below. A level the game does not carry shows a notice instead of a board.
+/// </summary>
+public sealed class GamePlayScene : Controller
+{
+    /// <summary>Share of the view's width that a full 9-wide board covers.</summary>
+    public const float BoardWidthShare = 0.94f;
+
+    /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
+    public const float BoardCentreShare = -0.05f;
+
+    private readonly Node gridContainer;
+    private MapBuilding? building;
+
+    private GamePlayScene(Node gridContainer) => this.gridContainer = gridContainer;
+
+    public MapBuilding Building => building!;
+
+    /// <param name="levelText">Where level texts come from; the game's resources when none is given.</param>
+    public static GamePlayScene Build(Scene scene, Func<int, string?>? levelText = null)
+    {
+        SceneStyle.AddBackdrop(scene.Root);
+        var mapController = scene.Add(new MapController());
+        scene.Add(new GamePlayController(mapController));
+        PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
+        PopsicleController popsicles = scene.Add(new PopsicleController(mapController));
+        mapController.effectController = scene.Add(new EffectController());
+        scene.Add(new Cameractr());
+        Node container = scene.Root.AddChild(new Node("GridContainer"));
+        GamePlayScene layout = scene.Add(new GamePlayScene(container));
+        layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
+        return layout;
+    }
+
+    /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
+    public static float CellSize(float worldWidth) => BoardWidthShare * worldWidth / GameConstants.MAP_WIDTH;
+
+    protected internal override void OnStarted()
+    {
+        Camera camera = Runtime.Camera;
+        if (!building!.LevelFound)
+        {
+            ShowMissingLevel(camera);
+            return;
+        }
+        float cell = CellSize(camera.WorldWidth);
+        gridContainer.LocalScale = new Vector3(cell, cell, 1f);
+        gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
+    }
+
+    private void ShowMissingLevel(Camera camera)
+    {
+        int level = building!.level;
+        IReadOnlyList<int> levels = LevelResources.AvailableLevels();
+        string hint = levels.Count switch
+        {
+            0 => "This build carries no level files.",
+            1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
+            _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
+        };
+        float lineHeight = 0.22f * camera.OrthographicSize / SceneStyle.OrthographicSize;
+        Node root = Scene.Root;
+        root.AddChild(SceneStyle.Label($"No level file for level {level}", lineHeight * 1.4f, new Vector3(0f, lineHeight, 0f), SceneStyle.Title));
+        root.AddChild(SceneStyle.Label(hint, lineHeight, new Vector3(0f, -lineHeight, 0f), SceneStyle.Ink));
+    }
+}

@@ -1,0 +1,89 @@
+// The headless board harness.
+//
+// It builds the real "GamePlay" scene (board controller, level controller, pool, popsicles, effects, camera framing
+// and the board builder) on a fresh GameRuntime, from a level text instead of the game's resources, and lets a test
+// step the fixed clock and read the board back as text rows, top row first:
+//
+//     using var board = BoardHarness.FromRows(
+//         LevelJson.Pieces("R G B", "# . Y").Layers(". i2 .", ". . c1"));
+//     Assert.Equal(BoardText.Rows("R G B", "# . Y"), board.PrintPieces());
+//     Assert.Equal(BoardText.Rows(". i2 .", "# . c1"), board.PrintLayers());
+//     board.RunSeconds(0.5f);                       // frames of 1/60 s on the runtime
+//     Grid cell = board.Cell(row: 0, col: 2);       // row 0 is the bottom row
+//
+// The token language of the rows is documented on BoardText (pieces, layers, colored cells, spawners). LevelJson
+// writes any other part of a level (raw layer entries such as conveyors "2", popsicles "4", portals "18", belt links,
+// or any top-level key) so conveyor, portal and border tests can use the same harness. FromJson takes a whole level
+// text. The harness touches the game's statics (Contance, GameManager, the level controller), so every test that
+// uses it belongs to [Collection("Statics")]. Dispose unloads the scene.
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Play.Scenes;
+
+namespace OrchardSwap.Core.Tests.Harness;
+
+public sealed class BoardHarness : IDisposable
+{
+    private BoardHarness(GameRuntime runtime, GamePlayScene layout)
+    {
+        Runtime = runtime;
+        Layout = layout;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public GamePlayScene Layout { get; }
+
+    public Scene Scene => Layout.Scene;
+
+    public MapBuilding Building => Layout.Building;
+
+    public MapController Map => Building.mapController;
+
+    public GamePlayController Play => Scene.Find<GamePlayController>()!;
+
+    public int Width => Building.BoardWidth;
+
+    public int Height => Building.BoardHeight;
+
+    /// <summary>Builds the board of <paramref name="level"/> from piece rows and whatever else it was given.</summary>
+    public static BoardHarness FromRows(LevelJson level, ulong seed = 1) => FromJson(level.ToJson(), seed);
+
+    /// <summary>Builds the play scene for a level text (or for no level at all when <paramref name="levelJson"/> is none).</summary>
+    public static BoardHarness FromJson(string? levelJson, ulong seed = 1, int levelNumber = 1)
+    {
+        var runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
+        GamePlayScene? layout = null;
+        runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => layout = GamePlayScene.Build(s, _ => levelJson));
+        Contance.NUMBER_LEVEL = levelNumber;
+        runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
+        return new BoardHarness(runtime, layout!);
+    }
+
+    /// <summary>The cell at <paramref name="row"/> (0 = bottom) and <paramref name="col"/> (0 = left).</summary>
+    public Grid Cell(int row, int col) => Map.gridList[col + Width * row];
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Frame(Clock.FixedStep);
+    }
+
+    public void RunSeconds(float seconds) => Runtime.Run(seconds);
+
+    public string PrintPieces() => BoardText.PrintPieces(Map, Width);
+
+    public string PrintLayers() => BoardText.PrintLayers(Map, Width);
+
+    public string PrintColors() => BoardText.PrintColors(Map, Width);
+
+    public string PrintStaticTypes() => BoardText.PrintStaticTypes(Map, Width);
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        Runtime.Scheduler.CancelAll();
+        Runtime.Dispose();
+    }
+}
