@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
