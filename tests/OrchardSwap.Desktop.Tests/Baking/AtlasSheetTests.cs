@@ -16,23 +16,23 @@ public class AtlasSheetTests
             using SKBitmap sheet = SKBitmap.Decode(path);
             Assert.NotNull(sheet);
             int sprites = OrchardSwap.Desktop.Art.ArtCatalog.Painters.SelectMany(p => p.Recipes()).Select(r => r.Name).Distinct().Count();
-            int rows = (sprites + Art.AtlasSheet.Columns - 1) / Art.AtlasSheet.Columns;
-            Assert.Equal(Art.AtlasSheet.Margin + Art.AtlasSheet.Columns * Art.AtlasSheet.CellWidth, sheet.Width);
-            Assert.True(sheet.Height >= Art.AtlasSheet.TitleHeight + rows * Art.AtlasSheet.PictureSide);
+            int rows = (sprites + OrchardSwap.Desktop.Art.AtlasSheet.Columns - 1) / OrchardSwap.Desktop.Art.AtlasSheet.Columns;
+            Assert.Equal(OrchardSwap.Desktop.Art.AtlasSheet.Margin + OrchardSwap.Desktop.Art.AtlasSheet.Columns * OrchardSwap.Desktop.Art.AtlasSheet.CellWidth, sheet.Width);
+            Assert.True(sheet.Height >= OrchardSwap.Desktop.Art.AtlasSheet.TitleHeight + rows * OrchardSwap.Desktop.Art.AtlasSheet.PictureSide);
 
             // The first cell holds a picture, and white label text sits in the strip under it.
             int labelWhite = 0;
-            for (int y = Art.AtlasSheet.TitleHeight + Art.AtlasSheet.PictureSide; y < Art.AtlasSheet.TitleHeight + Art.AtlasSheet.PictureSide + Art.AtlasSheet.LabelHeight; y++)
+            for (int y = OrchardSwap.Desktop.Art.AtlasSheet.TitleHeight + OrchardSwap.Desktop.Art.AtlasSheet.PictureSide; y < OrchardSwap.Desktop.Art.AtlasSheet.TitleHeight + OrchardSwap.Desktop.Art.AtlasSheet.PictureSide + OrchardSwap.Desktop.Art.AtlasSheet.LabelHeight; y++)
             {
-                for (int x = Art.AtlasSheet.Margin; x < Art.AtlasSheet.CellWidth; x++)
+                for (int x = OrchardSwap.Desktop.Art.AtlasSheet.Margin; x < OrchardSwap.Desktop.Art.AtlasSheet.CellWidth; x++)
                 {
                     if (sheet.GetPixel(x, y).Red > 200) labelWhite++;
                 }
             }
             Assert.True(labelWhite > 20, $"only {labelWhite} label pixels");
-            SKColor centre = sheet.GetPixel(Art.AtlasSheet.Margin + (Art.AtlasSheet.CellWidth - Art.AtlasSheet.Margin) / 2,
-                Art.AtlasSheet.TitleHeight + Art.AtlasSheet.PictureSide / 2);
-            Assert.NotEqual(Art.AtlasSheet.Background, centre);
+            SKColor centre = sheet.GetPixel(OrchardSwap.Desktop.Art.AtlasSheet.Margin + (OrchardSwap.Desktop.Art.AtlasSheet.CellWidth - OrchardSwap.Desktop.Art.AtlasSheet.Margin) / 2,
+                OrchardSwap.Desktop.Art.AtlasSheet.TitleHeight + OrchardSwap.Desktop.Art.AtlasSheet.PictureSide / 2);
+            Assert.NotEqual(OrchardSwap.Desktop.Art.AtlasSheet.Background, centre);
         }
         finally
         {
