@@ -56,8 +56,8 @@ public sealed class GameHost : Game
         stats = new FrameStats(options.FramesToRun ?? 0);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DesignWidth,
-            PreferredBackBufferHeight = DesignHeight,
+            PreferredBackBufferWidth = options.WindowSize?.Width ?? DesignWidth,
+            PreferredBackBufferHeight = options.WindowSize?.Height ?? DesignHeight,
             // Frames-limited runs (screenshots, checks) go as fast as they can; play follows the display.
             SynchronizeWithVerticalRetrace = options.FramesToRun == null,
         };

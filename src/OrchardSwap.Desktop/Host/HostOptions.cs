@@ -15,6 +15,10 @@ public sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? AtlasSheetPath { get; init; }
+
+    /// <summary>Size of the window's drawing area in pixels when it opens; the game is letterboxed into it.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public const string Usage =
@@ -27,6 +31,7 @@ public sealed record HostOptions
           --screenshot PATH    after the frames of --frames (default 30), save the window as a PNG and exit
           --frames N           render N frames, then exit (N >= 1)
           --atlas-sheet PATH   draw every baked sprite on one labelled PNG sheet and exit
+          --window WxH         open the window W by H pixels (default 480x854)
           --help               show this text
         """;
 
@@ -61,6 +66,7 @@ public sealed record HostOptions
                 "--screenshot" => options with { ScreenshotPath = Text(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--atlas-sheet" => options with { AtlasSheetPath = Text(name, Value(args, ref i)) },
+                "--window" => options with { WindowSize = Size(name, Value(args, ref i)) },
                 _ => throw new HostOptionsException($"Unknown option '{name}'."),
             };
         }
@@ -85,6 +91,22 @@ public sealed record HostOptions
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new HostOptionsException($"Option {name} needs a whole number, not '{value}'.");
+
+    private static (int Width, int Height) Size(string name, string value)
+    {
+        string[] parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (w, h);
+        }
+        throw new HostOptionsException($"Option {name} needs a size such as 960x1708 (each side {MinWindowSide} to {MaxWindowSide}), not '{value}'.");
+    }
+
+    private const int MinWindowSide = 120;
+    private const int MaxWindowSide = 8192;
 
     private static int PositiveInt(string name, string value)
     {

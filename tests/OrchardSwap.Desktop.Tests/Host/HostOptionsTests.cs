@@ -17,7 +17,7 @@ public class HostOptionsTests
     {
         HostOptions o = HostOptions.Parse([
             "--level", "12", "--scene", "GamePlay", "--seed", "-7", "--data-dir", "/tmp/os data",
-            "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png",
+            "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png", "--window", "960x1708",
         ]);
         Assert.Equal(12, o.Level);
         Assert.Equal("GamePlay", o.Scene);
@@ -27,6 +27,7 @@ public class HostOptionsTests
         Assert.Equal(3, o.Frames);
         Assert.Equal(3, o.FramesToRun);
         Assert.Equal("sheet.png", o.AtlasSheetPath);
+        Assert.Equal((960, 1708), o.WindowSize);
         Assert.False(o.ShowHelp);
     }
 
@@ -60,6 +61,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--seed", "99999999999" }, "whole number")]
     [InlineData(new[] { "--scene", " " }, "--scene needs a non-empty value")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
+    [InlineData(new[] { "--window", "960" }, "size such as 960x1708")]
+    [InlineData(new[] { "--window", "960x-4" }, "size such as 960x1708")]
+    [InlineData(new[] { "--window", "10x10" }, "size such as 960x1708")]
     public void BadCommandLinesAreRefusedWithAReason(string[] args, string reason)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
@@ -69,7 +73,7 @@ public class HostOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (string option in new[] { "--level", "--scene", "--seed", "--data-dir", "--screenshot", "--frames", "--atlas-sheet", "--help" })
+        foreach (string option in new[] { "--level", "--scene", "--seed", "--data-dir", "--screenshot", "--frames", "--atlas-sheet", "--window", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage);
         }
