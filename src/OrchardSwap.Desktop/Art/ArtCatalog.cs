@@ -13,5 +13,6 @@ public static class ArtCatalog
         new BlockerPainter(),
         new EffectPainter(),
         new PropPainter(),
+        new SceneryPainter(),
     ];
 }

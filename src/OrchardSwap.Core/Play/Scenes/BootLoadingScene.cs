@@ -14,6 +14,7 @@ public sealed class BootLoadingScene : Controller
     private const float BarWidth = 3.2f;
 
     private readonly string nextScene;
+    private Node? backdrop;
     private Node? fill;
     private float elapsed;
     private bool requested;
@@ -22,13 +23,16 @@ public sealed class BootLoadingScene : Controller
 
     public static void Build(Scene scene, string nextScene)
     {
-        SceneStyle.AddBackdrop(scene.Root);
-        var controller = new BootLoadingScene(nextScene);
+        var controller = new BootLoadingScene(nextScene) { backdrop = SceneStyle.AddBackdrop(scene.Root) };
         controller.fill = controller.BuildBar(scene.Root);
         scene.Add(controller);
     }
 
-    protected internal override void OnStarted() => SceneStyle.FrameCamera(Runtime.Camera);
+    protected internal override void OnStarted()
+    {
+        SceneStyle.FrameCamera(Runtime.Camera);
+        SceneStyle.FitBackdrop(backdrop!, Runtime.Camera);
+    }
 
     protected internal override void Tick()
     {

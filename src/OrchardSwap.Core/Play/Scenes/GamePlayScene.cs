@@ -21,16 +21,21 @@ public sealed class GamePlayScene : Controller
     public const float BoardCentreShare = -0.05f;
 
     private readonly Node gridContainer;
+    private readonly Node backdrop;
     private MapBuilding? building;
 
-    private GamePlayScene(Node gridContainer) => this.gridContainer = gridContainer;
+    private GamePlayScene(Node gridContainer, Node backdrop)
+    {
+        this.gridContainer = gridContainer;
+        this.backdrop = backdrop;
+    }
 
     public MapBuilding Building => building!;
 
     /// <param name="levelText">Where level texts come from; the game's resources when none is given.</param>
     public static GamePlayScene Build(Scene scene, Func<int, string?>? levelText = null)
     {
-        SceneStyle.AddBackdrop(scene.Root);
+        Node backdrop = SceneStyle.AddBackdrop(scene.Root);
         var mapController = scene.Add(new MapController());
         scene.Add(new GamePlayController(mapController));
         PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
@@ -38,7 +43,7 @@ public sealed class GamePlayScene : Controller
         mapController.effectController = scene.Add(new EffectController());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
-        GamePlayScene layout = scene.Add(new GamePlayScene(container));
+        GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
     }
@@ -49,6 +54,7 @@ public sealed class GamePlayScene : Controller
     protected internal override void OnStarted()
     {
         Camera camera = Runtime.Camera;
+        SceneStyle.FitBackdrop(backdrop, camera);
         if (!building!.LevelFound)
         {
             ShowMissingLevel(camera);
@@ -71,7 +77,9 @@ public sealed class GamePlayScene : Controller
         };
         float lineHeight = 0.22f * camera.OrthographicSize / SceneStyle.OrthographicSize;
         Node root = Scene.Root;
+        var panelSize = new Vector2(camera.WorldWidth * 0.92f, lineHeight * 4.2f);
+        root.AddChild(SceneStyle.Box("NoticePanel", Vector3.Zero, panelSize, SceneStyle.Paper, -1));
         root.AddChild(SceneStyle.Label($"No level file for level {level}", lineHeight * 1.4f, new Vector3(0f, lineHeight, 0f), SceneStyle.Title));
-        root.AddChild(SceneStyle.Label(hint, lineHeight, new Vector3(0f, -lineHeight, 0f), SceneStyle.Ink));
+        root.AddChild(SceneStyle.Label(hint, lineHeight * 0.82f, new Vector3(0f, -lineHeight, 0f), SceneStyle.Ink));
     }
 }

@@ -12,11 +12,11 @@ internal static class SceneStyle
     /// <summary>Ortho size for the text screens: 854 px high at 100 px per unit.</summary>
     public const float OrthographicSize = 4.27f;
 
-    public static readonly Color Sky = Color.FromRgb(255, 244, 222);
     public static readonly Color Title = Color.FromRgb(196, 72, 52);
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
     public static readonly Color Muted = Color.FromRgb(128, 104, 88);
     public static readonly Color Track = Color.FromRgb(233, 214, 186);
+    public static readonly Color Paper = Color.FromRgb(255, 246, 226, 235);
     public static readonly Color Accent = Color.FromRgb(122, 178, 64);
 
     public static void FrameCamera(Camera camera)
@@ -25,9 +25,20 @@ internal static class SceneStyle
         camera.Position = Vector2.Zero;
     }
 
-    public static void AddBackdrop(Node root)
+    /// <summary>The orchard picture behind a screen, and its world height before it is fitted to the view.</summary>
+    public const string BackdropSprite = "scene/orchard";
+
+    public const float BackdropHeightUnits = 8f;
+
+    public static Node AddBackdrop(Node root) =>
+        root.AddChild(new Node("Backdrop") { Sprite = new SpriteRenderer(BackdropSprite, SortingLayers.Background, -100) });
+
+    /// <summary>Scales the backdrop so it covers the camera's view from top to bottom (the picture is wider than the view).</summary>
+    public static void FitBackdrop(Node backdrop, Camera camera)
     {
-        root.AddChild(Box("Backdrop", Vector3.Zero, new Vector2(20f, 20f), Sky, -100, SortingLayers.Background));
+        float scale = camera.WorldHeight / BackdropHeightUnits;
+        backdrop.LocalScale = new Vector3(scale, scale, 1f);
+        backdrop.LocalPosition = new Vector3(camera.Position.X, camera.Position.Y, 0f);
     }
 
     public static Node Box(string name, Vector3 position, Vector2 size, Color color, int order, string layer = SortingLayers.UI)
