@@ -293,13 +293,14 @@ public class TurnLoopTests
     }
 
     [Theory]
-    [InlineData("row_breaker/blue", "r", "row_breaker/red", "piece/row_breaker/red")]
-    [InlineData("column_breaker/green", "y", "column_breaker/yellow", "piece/column_breaker/yellow")]
-    [InlineData("bomb_breaker/orange", "p", "bomb_breaker/purple", "piece/bomb_breaker/purple")]
-    [InlineData("x_breaker/blue", "r", "x_breaker/blue", "piece/x_breaker/blue")]
-    [InlineData("B", "Red", "B", "piece/match_object/blue")] // a color word the game does not know paints nothing
-    [InlineData("bee", "r", "bee", "piece/bee")]
-    public void CheckColorGrid_paints_plain_pieces_and_line_and_area_breakers_only(string piece, string cellColor, string expected, string picture)
+    [InlineData("row_breaker/blue", "r", "row_breaker/red", "piece/row_breaker/red", 1)]
+    [InlineData("column_breaker/green", "y", "column_breaker/yellow", "piece/column_breaker/yellow", 1)]
+    [InlineData("bomb_breaker/orange", "p", "bomb_breaker/purple", "piece/bomb_breaker/purple", 1)]
+    [InlineData("R", "r", "R", "piece/match_object/red", 0)] // already the cell's color
+    [InlineData("x_breaker/blue", "r", "x_breaker/blue", "piece/x_breaker/blue", 0)]
+    [InlineData("B", "Red", "B", "piece/match_object/blue", 1)] // a color word the game does not know only sparkles
+    [InlineData("bee", "r", "bee", "piece/bee", 0)]
+    public void CheckColorGrid_paints_plain_pieces_and_line_and_area_breakers_only(string piece, string cellColor, string expected, string picture, int sparkles)
     {
         using var board = BoardHarness.FromRows(LevelJson.Pieces(piece + " G", "G R").ColoredCells(cellColor + " .", ". ."));
 
@@ -307,6 +308,7 @@ public class TurnLoopTests
 
         Assert.Equal(expected + " G", board.PrintPieces().Split('\n')[0]);
         Assert.Equal(picture, board.Cell(1, 0).tile!.mainRender.SpriteName);
+        Assert.Equal(sparkles, board.Map.effectController!.effectRoot.Children.Count(n => n.Sprite?.SpriteName == TileSpawner.StarsSprite));
     }
 
     // ---- Hint --------------------------------------------------------------------------------
