@@ -190,6 +190,25 @@ public class TurnLoopTests
     }
 
     [Fact]
+    public void A_turn_that_ends_without_a_move_reshuffles_the_same_pieces_and_closes_again_with_a_move()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("O G B P O", "B Y G O P", "Y P B G Y", "O G Y B G"));
+        MapController map = board.Map;
+        bool HasMove() => map.mapConditionChecker!.CheckAvailableMove() || map.mapConditionCheckerMatch2x2!.CheckAvailableMove();
+        Assert.False(HasMove());
+        HashSet<Tile> pieces = map.gridList.Select(g => g.tile!).ToHashSet();
+        string before = board.PrintPieces();
+
+        Assert.True(board.RunUntilIdle(10f));
+
+        Assert.True(HasMove());
+        Assert.NotEqual(before, board.PrintPieces());
+        Assert.Equal(pieces, map.gridList.Select(g => g.tile!).ToHashSet());
+        Assert.Equal(2, map.countFFF);
+        AssertFullAndAtRest(board);
+    }
+
+    [Fact]
     public void The_swap_path_runs_the_reactions_without_moving_belts()
     {
         using var board = IdleBoard(WithBelts(LevelJson.Pieces("R G B Y", "B Y R R", "P R O B"),
