@@ -231,6 +231,8 @@ public sealed partial class Tile
             }
         }
         grid = null;
+        // A reused piece must count toward orders again when it next transforms.
+        isRocket = false;
         GamePlayController.gamePlayController?.OnTileCleared(node.Position);
         tileSpawner.Scheduler.Cancel(node);
         tileSpawner.Scheduler.Cancel(mainRenderNode);

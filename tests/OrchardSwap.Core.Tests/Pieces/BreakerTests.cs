@@ -233,6 +233,10 @@ public class BreakerTests
         Assert.Equal(TileColor.red, dest.tileData.tileColor);
         Assert.True(dest.isSpecialActivable);
         Assert.Equal("piece/row_breaker/red", dest.mainRender.SpriteName);
+
+        dest.Clear();
+        board.RunSeconds(0.5f);
+        Assert.False(dest.isRocket);
     }
 
     [Fact]
