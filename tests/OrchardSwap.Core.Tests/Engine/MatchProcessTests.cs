@@ -211,4 +211,29 @@ public class MatchProcessTests
         Assert.All(opened, p => Assert.Equal(InputProcessorMatch3.GRID_TOUCH_LAYER, board.Map.gridList[p].node.Layer));
         Assert.True(board.Play.isTurnHelp);
     }
+
+    [Fact]
+    public void BothSwappedCellsAreResolved()
+    {
+        // The red came down into the bottom line and the green went up into the top one.
+        MarkedBoard marked = MarkedBoard.Parse("G G G", "R @R R");
+        using BoardHarness board = marked.Build();
+
+        Assert.True(Resolve(board, marked, Grid.Direction.TOP));
+        board.RunSeconds(1.5f);
+
+        Assert.Equal(BoardText.Rows(". . .", ". . ."), board.PrintPieces());
+    }
+
+    [Fact]
+    public void SwappedPieceThatMatchesNothingLeavesTheBoard()
+    {
+        MarkedBoard marked = MarkedBoard.Parse("G B Y", "R @O R");
+        using BoardHarness board = marked.Build();
+
+        Assert.False(Resolve(board, marked, Grid.Direction.TOP));
+        board.RunSeconds(1.5f);
+
+        Assert.Equal(BoardText.Rows("G B Y", "R O R"), board.PrintPieces());
+    }
 }
