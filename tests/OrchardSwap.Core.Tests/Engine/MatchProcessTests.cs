@@ -175,14 +175,14 @@ public class MatchProcessTests
     }
 
     [Fact]
-    public void CoconutsMatchByTypeAndTheChosenOneCracks()
+    public void CoconutsMatchByTypeAndMergeIntoTheChosenOneAsItCracks()
     {
         using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("G B Y", "coconut_1 coconut_1 coconut_1"));
 
         Assert.True(board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE));
         board.RunSeconds(1.5f);
 
-        Assert.Equal("coconut_2", BoardText.PieceToken(board.Cell(0, 0)));
+        Assert.Equal(BoardText.Rows("G B Y", "coconut_2 . ."), board.PrintPieces());
     }
 
     [Fact]
