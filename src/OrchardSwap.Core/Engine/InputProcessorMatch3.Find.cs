@@ -95,7 +95,7 @@ public sealed partial class InputProcessorMatch3
     }
 
     /// <summary>True when the neighbour continues a line of <paramref name="piece"/>: a normal cell with a resting, hittable, equal piece.</summary>
-    public static bool ContinuesLine(Tile piece, Grid? next) =>
+    private static bool ContinuesLine(Tile piece, Grid? next) =>
         next is not null && next.gridData.gridType == GridData.GridType.NORMAL_GRID && CanJoin(piece, next.tile);
 
     private static bool CanJoin(Tile piece, Tile? other) =>
