@@ -8,6 +8,7 @@ namespace OrchardSwap.Core.Tests.Engine;
 [Collection("Statics")]
 public class MatchProcessTests
 {
+    // Every board here freezes the turn loop so that what match detection leaves is read before any refill.
     private const Grid.Direction Cascade = Grid.Direction.UNKNOWN;
 
     /// <summary>Long enough for a rocket to fly a few cells and its destination to finish its spin.</summary>
@@ -38,7 +39,7 @@ public class MatchProcessTests
     public void SquareSendsARocketThatMakesALineBreakerOfItsColor(string shape, string[] rows, Grid.Direction partner, string[] after)
     {
         MarkedBoard marked = MarkedBoard.Parse(rows);
-        using BoardHarness board = marked.Build();
+        using BoardHarness board = marked.Build().FreezeTurnLoop();
         (int row, int col) = marked.Expected.Single();
 
         Assert.True(Resolve(board, marked, partner), shape);
@@ -55,7 +56,7 @@ public class MatchProcessTests
         var seen = new HashSet<string>();
         for (ulong seed = 1; seed <= 12 && seen.Count < 2; seed++)
         {
-            using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("Y R R . R", "B R R . ."), seed);
+            using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("Y R R . R", "B R R . ."), seed).FreezeTurnLoop();
             board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE);
             board.RunSeconds(RocketSeconds);
             seen.Add(BoardText.PieceToken(board.Cell(1, 4)));
@@ -67,7 +68,7 @@ public class MatchProcessTests
     [Fact]
     public void SquareWithoutATargetStillClears()
     {
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("Y R R G", "B R R G"));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("Y R R G", "B R R G")).FreezeTurnLoop();
 
         Assert.True(board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE));
         board.RunSeconds(RocketSeconds);
@@ -86,7 +87,7 @@ public class MatchProcessTests
     public void MatchesScoreTheirPoints(string[] rows, Grid.Direction partner, int points)
     {
         MarkedBoard marked = MarkedBoard.Parse(rows);
-        using BoardHarness board = marked.Build();
+        using BoardHarness board = marked.Build().FreezeTurnLoop();
         int before = Contance.SCORE;
 
         Resolve(board, marked, partner);
@@ -99,7 +100,7 @@ public class MatchProcessTests
     public void SwapStartsANewTurnAndLocksSwappingBriefly()
     {
         MarkedBoard marked = MarkedBoard.Parse("R R R @R G");
-        using BoardHarness board = marked.Build();
+        using BoardHarness board = marked.Build().FreezeTurnLoop();
         Grid moved = marked.TestedCell(board);
 
         Assert.True(board.Map.gameInputProcessor!.ProcessInput([moved, moved.GetGridInDir(Grid.Direction.RIGHT)!], GameEnum.ProcessType.SWAP));
@@ -122,7 +123,7 @@ public class MatchProcessTests
     [InlineData("rainbow", "magnet")]
     public void PowerUpPairsGoToTheCombinationsWithoutATurn(string moved, string partner)
     {
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces($"{moved} {partner} B", "B G Y"));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces($"{moved} {partner} B", "B G Y")).FreezeTurnLoop();
 
         bool result = board.Map.gameInputProcessor!.ProcessInput([board.Cell(1, 0), board.Cell(1, 1)], GameEnum.ProcessType.SWAP);
 
@@ -135,7 +136,7 @@ public class MatchProcessTests
     [Fact]
     public void RainbowWithAnUncoloredPieceIsNoCombination()
     {
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("rainbow bee B", "B G Y"));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("rainbow bee B", "B G Y")).FreezeTurnLoop();
 
         Assert.False(board.Map.gameInputProcessor!.ProcessInput([board.Cell(1, 0), board.Cell(1, 1)], GameEnum.ProcessType.SWAP));
         Assert.True(board.Play.executeFlag);
@@ -146,7 +147,7 @@ public class MatchProcessTests
     [InlineData(GameEnum.ProcessType.CHAIN)]
     public void OtherRequestsMatchNothing(GameEnum.ProcessType type)
     {
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("R R R"));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("R R R")).FreezeTurnLoop();
 
         Assert.False(board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, type));
         Assert.False(board.Map.gameInputProcessor!.ProcessInput([board.Cell(0, 0)], GameEnum.ProcessType.SWAP));
@@ -156,7 +157,7 @@ public class MatchProcessTests
     [Fact]
     public void CascadeLeavesMovingPiecesAlone()
     {
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("R R R", "G B Y"));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("R R R", "G B Y")).FreezeTurnLoop();
         board.Cell(1, 0).tile!.isMoving = true;
 
         Assert.False(board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE));
@@ -166,7 +167,7 @@ public class MatchProcessTests
     public void BreakerChosenAsThePowerUpCellIsExecuted()
     {
         // The breaker is the first cell of its line, so it would receive the power-up; it fires its row instead.
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("G B Y O", "row_breaker/red R R G"));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("G B Y O", "row_breaker/red R R G")).FreezeTurnLoop();
 
         Assert.True(board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE));
         board.RunSeconds(1.5f);
@@ -177,7 +178,7 @@ public class MatchProcessTests
     [Fact]
     public void CoconutsMatchByTypeAndMergeIntoTheChosenOneAsItCracks()
     {
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("G B Y", "coconut_1 coconut_1 coconut_1"));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("G B Y", "coconut_1 coconut_1 coconut_1")).FreezeTurnLoop();
 
         Assert.True(board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE));
         board.RunSeconds(1.5f);
@@ -189,7 +190,7 @@ public class MatchProcessTests
     public void PowerUpCellReactsAsIfAPieceWasClearedThere()
     {
         // The row breaker stays on the lowest cell; its ice layer takes the hit and the sugar beside it is told.
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("R G", "R B", "R Y", "R sugar").Layers(". .", ". .", ". .", "i1 ."));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("R G", "R B", "R Y", "R sugar").Layers(". .", ". .", ". .", "i1 .")).FreezeTurnLoop();
 
         Assert.True(board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE));
         board.RunSeconds(1.5f);
@@ -201,7 +202,7 @@ public class MatchProcessTests
     [Fact]
     public void FirstMatchOfTheFirstLevelEndsItsIntroduction()
     {
-        using BoardHarness board = BoardHarness.FromJson(LevelJson.Pieces("G B R R R Y O", "B G Y O B G Y").ToJson(), levelNumber: 0);
+        using BoardHarness board = BoardHarness.FromJson(LevelJson.Pieces("G B R R R Y O", "B G Y O B G Y").ToJson(), levelNumber: 0).FreezeTurnLoop();
         int[] opened = [2, 3, 4, 9, 10, 11];
         foreach (int p in opened) board.Map.gridList[p].node.Layer = 2;
         board.Play.isTurnHelp = false;
@@ -217,7 +218,7 @@ public class MatchProcessTests
     {
         // The red came down into the bottom line and the green went up into the top one.
         MarkedBoard marked = MarkedBoard.Parse("G G G", "R @R R");
-        using BoardHarness board = marked.Build();
+        using BoardHarness board = marked.Build().FreezeTurnLoop();
 
         Assert.True(Resolve(board, marked, Grid.Direction.TOP));
         board.RunSeconds(1.5f);
@@ -229,7 +230,7 @@ public class MatchProcessTests
     public void SwappedPieceThatMatchesNothingLeavesTheBoard()
     {
         MarkedBoard marked = MarkedBoard.Parse("G B Y", "R @O R");
-        using BoardHarness board = marked.Build();
+        using BoardHarness board = marked.Build().FreezeTurnLoop();
 
         Assert.False(Resolve(board, marked, Grid.Direction.TOP));
         board.RunSeconds(1.5f);
