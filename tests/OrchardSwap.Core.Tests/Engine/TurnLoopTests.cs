@@ -65,6 +65,25 @@ public class TurnLoopTests
     }
 
     [Theory]
+    [InlineData(false, 0.3, 0.4)]
+    [InlineData(true, 0.75, 0.85)]
+    public void Only_a_board_with_colored_cells_waits_its_second_countdown_before_the_cascade(bool colored, double from, double to)
+    {
+        LevelJson level = LevelJson.Pieces(OneMoveBoard);
+        if (colored) level.ColoredCells(". . .", ". . .", ". . b"); // under a blue piece: the repaint changes nothing
+        using var board = IdleBoard(level);
+        int phases = board.Map.countFFF;
+        board.Play.OnTileFinishedMoving();
+        board.Play.SetExecutionDelay(0.15f, 0.15f);
+        double start = board.Now;
+
+        Assert.True(board.RunUntilIdle(5f));
+
+        Assert.InRange(board.Now - start, from, to);
+        Assert.Equal(phases + 1, board.Map.countFFF);
+    }
+
+    [Theory]
     [InlineData(GameManager.GameState.PLAYING, 1)]
     [InlineData(GameManager.GameState.PAUSED, 0)]
     public void Nothing_counts_down_while_the_board_is_held_or_play_is_off(GameManager.GameState state, int interceptors)
