@@ -14,16 +14,18 @@ public class CascadePropertyTests
     private const float BounceSettle = 0.5f;
 
     /// <summary>
-    /// Random boards of plain pieces with random gaps, sizes and color counts: the opening fills the gaps and resolves
+    /// Random boards of plain pieces with random gaps, sizes and color counts, with or without holes: the opening fills the gaps and resolves
     /// every cascade the refills make, and the loop comes to rest with every cell holding exactly one piece at rest.
     /// </summary>
-    [Fact]
-    public void Cascades_always_end_with_every_cell_holding_a_piece()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cascades_always_end_with_every_cell_holding_a_piece(bool withHoles)
     {
         var failures = new List<string>();
         for (int seed = 1; seed <= Boards; seed++)
         {
-            string json = RandomLevel(new SeededRandom((ulong)seed), out string rows);
+            string json = RandomLevel(new SeededRandom((ulong)seed), withHoles, out string rows);
             try
             {
                 using var board = BoardHarness.FromJson(json, (ulong)seed);
@@ -52,8 +54,11 @@ public class CascadePropertyTests
         Assert.True(failures.Count == 0, string.Join("\n\n", failures.Take(5)));
     }
 
-    /// <summary>A board of 4 to 9 cells a side, about a third of the cells empty, and 4 to 6 level colors (the game's levels use 5).</summary>
-    private static string RandomLevel(SeededRandom random, out string rows)
+    /// <summary>
+    /// A board of 4 to 9 cells a side, about a third of the cells empty (and, with holes, about one in twelve a hole),
+    /// and 4 to 6 level colors (the game's levels use 5).
+    /// </summary>
+    private static string RandomLevel(SeededRandom random, bool withHoles, out string rows)
     {
         int width = random.NextInt(4, 10);
         int height = random.NextInt(4, 10);
@@ -64,7 +69,8 @@ public class CascadePropertyTests
             for (int c = 0; c < width; c++)
             {
                 if (c > 0) row.Append(' ');
-                row.Append(random.NextInt(0, 3) == 0 ? '.' : '*');
+                int roll = random.NextInt(0, 12);
+                row.Append(withHoles && roll == 0 ? '#' : roll < 4 ? '.' : '*');
             }
             text[r] = row.ToString();
         }
