@@ -10,7 +10,7 @@ namespace OrchardSwap.Core.Engine;
 /// The board controller: every cell in board order, the cells whose pieces are on their way in or were executed
 /// this turn, the turn phases and the recorded hint move.
 /// </summary>
-public sealed class MapController : Controller
+public sealed partial class MapController : Controller
 {
     /// <summary>Every cell, bottom row first, each row from the left; holes included.</summary>
     public List<Grid> gridList = [];

@@ -9,7 +9,7 @@ namespace OrchardSwap.Core.Play;
 /// The controller that runs one level: the turn loop's flags and countdowns, reachable from pieces and cells
 /// through <see cref="gamePlayController"/> while its scene lives.
 /// </summary>
-public sealed class GamePlayController : Controller
+public sealed partial class GamePlayController : Controller
 {
     /// <summary>The level controller of the running play scene; none outside it.</summary>
     public static GamePlayController? gamePlayController;

@@ -43,6 +43,7 @@ public sealed class GamePlayScene : Controller
         mapController.effectController = scene.Add(new EffectController());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
+        mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));
         GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
