@@ -87,6 +87,7 @@ public sealed partial class MapBuilding : Controller
         mapController.tileManager = new TileManagerMatch3();
         mapController.mapConditionChecker = new MapConditionCheckerMatch3(mapController);
         mapController.mapConditionCheckerMatch2x2 = new MapConditionCheckerMatch2x2(mapController);
+        mapController.gameInputProcessor = new InputProcessorMatch3(mapController);
     }
 
     /// <summary>Every level color word, in order, is free again for the random tags.</summary>

@@ -41,6 +41,7 @@ public sealed class GamePlayScene : Controller
         PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
         PopsicleController popsicles = scene.Add(new PopsicleController(mapController));
         mapController.effectController = scene.Add(new EffectController());
+        mapController.countStar = scene.Add(new CountStarLevel());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
         mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));

@@ -1,0 +1,20 @@
+using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
+
+namespace OrchardSwap.Core.Engine;
+
+public sealed partial class MapController
+{
+    /// <summary>The board's match detection.</summary>
+    public IGameInputProcessor? gameInputProcessor;
+
+    /// <summary>
+    /// A swapped pair of power-ups (or a color-clearing piece with a colored piece) is resolved by the power-up
+    /// combinations, not by line detection. The combinations are not part of the game yet, so the pair is only
+    /// logged and stays where the swap put it.
+    /// </summary>
+    public void ActiveBoosterSwapped(Tile tile1, Tile tile2)
+    {
+        QNDebug.LogDebug($"ActiveBoosterSwapped: no combination for {tile1} + {tile2}");
+    }
+}

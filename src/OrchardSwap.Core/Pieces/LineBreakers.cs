@@ -1,0 +1,22 @@
+using OrchardSwap.Core.Board;
+
+namespace OrchardSwap.Core.Pieces;
+
+/// <summary>What the row, column and area breakers share in their looks.</summary>
+internal static class LineBreakers
+{
+    /// <summary>Shrinks away in 0.3 s with a burst of its color.</summary>
+    public static float ClearWithBurst(Tile tile)
+    {
+        float wait = MatchObject.Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+        tile.mapController.effectController?.CreateEffectTileColor(tile);
+        return wait;
+    }
+
+    /// <summary>The plain redraw; the second layer is hidden.</summary>
+    public static void RedrawWithoutSecondLayer(Tile tile)
+    {
+        MatchObject.UpdateGraphic(tile);
+        Tile.SetEnableSpriteRender(tile.enhanceRender, false);
+    }
+}

@@ -1,0 +1,13 @@
+using OrchardSwap.Core.Board;
+
+namespace OrchardSwap.Core.Pieces;
+
+/// <summary>The rainbow: it acts only when swapped (the combinations); a blast merely clears it.</summary>
+public static class Rainbow
+{
+    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    public static float OnClear(Tile tile) => MatchObject.Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+
+    public static void UpdateGraphic(Tile tile) => MatchObject.UpdateGraphic(tile);
+}
