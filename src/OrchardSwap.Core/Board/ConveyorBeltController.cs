@@ -7,7 +7,7 @@ namespace OrchardSwap.Core.Board;
 /// Every belt of the board: its segments in the order of the level's conveyor records, the links that close runs
 /// into belts, and the scratch lists the end-of-turn move fills with what it takes off the segments.
 /// </summary>
-public sealed class ConveyorBeltController
+public sealed partial class ConveyorBeltController
 {
     public List<Conveyor>? conveyorList;
     public List<ConveyorBelt>? conveyorBeltList;

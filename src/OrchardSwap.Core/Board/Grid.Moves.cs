@@ -125,15 +125,7 @@ public partial class Grid
         mapController.processingGrids.Remove(this);
         mapController.emptyGrids.Remove(this);
         if (swapping) return;
-        if (!mapController.isProcessing)
-        {
-            mapController.StartProcessingPhase(false);
-        }
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null && GameManager.gameState == GameManager.GameState.PLAYING && !play.dropFlag && !play.dropDiagonalFlag)
-        {
-            play.dropFlag = true;
-        }
+        GamePlayController.gamePlayController?.OnTileFinishedMoving();
     }
 
     // ---- Holders along a belt -----------------------------------------------------------------

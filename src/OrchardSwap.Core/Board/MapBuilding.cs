@@ -85,7 +85,7 @@ public sealed partial class MapBuilding : Controller
 
     public void CreateProcessingComponents()
     {
-        mapController.tileManager = new TileManagerMatch3();
+        mapController.tileManager = new TileManagerMatch3(mapController.Runtime.Random);
         mapController.mapConditionChecker = new MapConditionCheckerMatch3(mapController);
         mapController.mapConditionCheckerMatch2x2 = new MapConditionCheckerMatch2x2(mapController);
         mapController.gameInputProcessor = new InputProcessorMatch3(mapController);

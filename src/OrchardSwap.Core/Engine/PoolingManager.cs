@@ -6,7 +6,7 @@ using OrchardSwap.Core.Platform;
 namespace OrchardSwap.Core.Engine;
 
 /// <summary>Recycles pieces so that refills create nothing during play. Pooled pieces wait under a hidden holder.</summary>
-public sealed class PoolingManager : Controller
+public sealed partial class PoolingManager : Controller
 {
     public const int MAX_POOLED_TILES = 200;
 
@@ -60,6 +60,7 @@ public sealed class PoolingManager : Controller
     {
         poolingManager = this;
         Scene.Root.AddChild(tilePooling);
+        Scene.Root.AddChild(effectPooling);
     }
 
     protected internal override void OnDestroyed()

@@ -3,7 +3,7 @@ using OrchardSwap.Core.Board;
 namespace OrchardSwap.Core.Engine;
 
 /// <summary>Chooses what each new piece of a spawner is, from copies of the level's supply tables.</summary>
-public sealed class TileManagerMatch3
+public sealed partial class TileManagerMatch3
 {
     /// <summary>The level's spawner records; none when the level has none.</summary>
     public List<P_Object_18>? spawnerList;

@@ -71,12 +71,13 @@ public sealed partial class TileSpawner
 
     private SeededRandom Random => mapController.Runtime.Random;
 
-    /// <summary>Makes the lists the gravity pass works with, once the cells exist.</summary>
+    /// <summary>Makes the lists the gravity pass works with and computes the board's chains, once the cells exist.</summary>
     public void InitProcessData()
     {
         startedIndexList = [];
         indexList = [];
         processingGroup = [];
+        ConfigureIndexLists();
     }
 
     /// <summary>A blank piece from the template, at the origin and without a cell.</summary>

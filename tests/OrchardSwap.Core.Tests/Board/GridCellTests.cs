@@ -13,7 +13,8 @@ public class GridCellTests
     /// <summary>A board whose opening has finished and whose turn loop is idle.</summary>
     private static BoardHarness IdleBoard(LevelJson level)
     {
-        var board = BoardHarness.FromRows(level);
+        // The turn loop is frozen so that only the cell's own moves set its flags.
+        var board = BoardHarness.FromRows(level).FreezeTurnLoop();
         board.RunSeconds(2f);
         board.Map.isProcessing = false;
         board.Play.dropFlag = false;

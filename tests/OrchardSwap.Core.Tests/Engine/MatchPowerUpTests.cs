@@ -61,7 +61,7 @@ public class MatchPowerUpTests
     public void SwapPutsThePowerUpOnTheSwappedCell(string shape, string[] rows, Grid.Direction partner, string[] after)
     {
         MarkedBoard marked = MarkedBoard.Parse(rows);
-        using BoardHarness board = marked.Build();
+        using BoardHarness board = marked.Build().FreezeTurnLoop();
         Grid moved = marked.TestedCell(board);
 
         bool matched = board.Map.gameInputProcessor!.ProcessInput([moved, moved.GetGridInDir(partner)!], GameEnum.ProcessType.SWAP);
@@ -75,7 +75,7 @@ public class MatchPowerUpTests
     [MemberData(nameof(Cascades))]
     public void CascadePutsThePowerUpOnTheChosenCell(string shape, string[] rows, string[] after)
     {
-        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces(rows));
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces(rows)).FreezeTurnLoop();
 
         bool matched = board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE);
         board.RunSeconds(SettleSeconds);

@@ -10,6 +10,8 @@
 //     Assert.Equal(BoardText.Rows(". i2 .", "# . c1"), board.PrintLayers());
 //     board.RunSeconds(0.5f);                       // frames of 1/60 s on the runtime
 //     Grid cell = board.Cell(row: 0, col: 2);       // row 0 is the bottom row
+//     Assert.True(board.RunUntilIdle());            // the opening and the turn loop come to rest
+//     Assert.True(board.Swap(board.Cell(0, 0), board.Cell(0, 1)));   // a legal swap, resolved by the loop
 //
 // The token language of the rows is documented on BoardText (pieces, layers, colored cells, spawners). LevelJson
 // writes any other part of a level (raw layer entries such as conveyors "2", popsicles "4", portals "18", belt links,
@@ -18,6 +20,7 @@
 // uses it belongs to [Collection("Statics")]. Dispose unloads the scene.
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Scenes;
@@ -58,6 +61,7 @@ public sealed class BoardHarness : IDisposable
         GamePlayScene? layout = null;
         runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => layout = GamePlayScene.Build(s, _ => levelJson));
         Contance.NUMBER_LEVEL = levelNumber;
+        GameManager.gameState = GameManager.GameState.NOT_RUNNING;
         runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
         return new BoardHarness(runtime, layout!);
     }
@@ -71,6 +75,87 @@ public sealed class BoardHarness : IDisposable
     }
 
     public void RunSeconds(float seconds) => Runtime.Run(seconds);
+
+    /// <summary>
+    /// The turn loop is at rest: play is on, no turn is being resolved, no piece is on its way into a cell, no loop
+    /// flag is pending and no animation holds the board.
+    /// </summary>
+    public bool IsIdle =>
+        GameManager.gameState == GameManager.GameState.PLAYING
+        && !Map.isProcessing && !Map.isSwapping && Map.processingGrids.Count == 0
+        && !Play.dropFlag && !Play.dropDiagonalFlag && !Play.cascadeFlag && !Play.executeFlag
+        && Play.gameInterceptorCount <= 0;
+
+    /// <summary>Steps frames until the loop is idle; false when it is still busy after <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntilIdle(float maxSeconds = 60f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / Clock.FixedStep);
+        for (int i = 0; i < frames && !IsIdle; i++) Runtime.Frame(Clock.FixedStep);
+        return IsIdle;
+    }
+
+    /// <summary>
+    /// The player's swap of the pieces of <paramref name="a"/> and <paramref name="b"/>, as the touch input makes it
+    /// (a touch begins, so the colored-cell repaint may run again). A swap the move checkers refuse does nothing and
+    /// returns false. A swap that makes nothing goes there and back in 0.38 s without asking match detection. A legal
+    /// swap exchanges the pieces in 0.19 s, then ends the phase with the swap's reactions and hands both cells to
+    /// match detection. True when the swap was legal; frames must be run for it to happen.
+    /// </summary>
+    public bool Swap(Grid a, Grid b)
+    {
+        Play.isCheckColorGrid = false;
+        IMapConditionChecker lines = Map.mapConditionChecker!;
+        IMapConditionChecker squares = Map.mapConditionCheckerMatch2x2!;
+        if (Map.isSwapping || !lines.CheckSwappable(a, b)) return false;
+
+        Scheduler scheduler = Runtime.Scheduler;
+        float time = GameConstants.SPEED_SWAP_TILE;
+        if (!lines.CheckSwapExecutable(a, b) && !squares.CheckSwapExecutable(a, b))
+        {
+            Map.isSwapping = true;
+            Exchange(a, b, time);
+            scheduler.Delay(time, () =>
+            {
+                Exchange(a, b, time);
+                scheduler.Delay(time, () => Map.isSwapping = false);
+            });
+            return false;
+        }
+
+        if (Map.isProcessing) return false;
+        Exchange(a, b, time);
+        scheduler.Delay(time, () =>
+        {
+            Map.FinishProcessingPhase(false);
+            Map.gameInputProcessor!.ProcessInput([a, b], GameEnum.ProcessType.SWAP);
+        });
+        return true;
+    }
+
+    private static void Exchange(Grid a, Grid b, float time)
+    {
+        Tile? pa = a.tile;
+        Tile? pb = b.tile;
+        a.SetTile(null, false);
+        b.SetTile(null, false);
+        a.SetTile(pb, false);
+        b.SetTile(pa, false);
+        a.MoveTileToCenter(time, Tile.MoveFinishType.SWAP);
+        b.MoveTileToCenter(time, Tile.MoveFinishType.SWAP);
+    }
+
+    /// <summary>
+    /// Stops the turn loop from ticking, for tests that drive pieces by hand and read the board before anything is
+    /// dropped, refilled or matched again. Everything else (tweens, timed callbacks) keeps running.
+    /// </summary>
+    public BoardHarness FreezeTurnLoop()
+    {
+        Play.Enabled = false;
+        return this;
+    }
+
+    /// <summary>Seconds of game time since the harness started.</summary>
+    public double Now => Runtime.Clock.Time;
 
     public string PrintPieces() => BoardText.PrintPieces(Map, Width);
 

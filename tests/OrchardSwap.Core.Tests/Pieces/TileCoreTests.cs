@@ -9,10 +9,10 @@ namespace OrchardSwap.Core.Tests.Pieces;
 [Collection("Statics")]
 public class TileCoreTests
 {
-    /// <summary>A board whose opening has finished; there is no turn loop to refill what is cleared.</summary>
+    /// <summary>A board whose opening has finished, with the turn loop frozen so nothing refills what is cleared.</summary>
     internal static BoardHarness IdleBoard(LevelJson level)
     {
-        var board = BoardHarness.FromRows(level);
+        var board = BoardHarness.FromRows(level).FreezeTurnLoop();
         board.RunSeconds(2f);
         board.Map.isProcessing = false;
         board.Play.dropFlag = false;

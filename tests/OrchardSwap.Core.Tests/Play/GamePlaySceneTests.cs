@@ -49,7 +49,8 @@ public class GamePlaySceneTests
     {
         GameManager.gameState = GameManager.GameState.NOT_RUNNING;
         GameManager.gameMode = mode;
-        using var board = BoardHarness.FromRows(LevelJson.Pieces("R G B", "G B R"));
+        // The turn loop is frozen so that the flags the opening leaves for it can be seen.
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("R G B", "G B R")).FreezeTurnLoop();
         Tile piece = board.Cell(0, 0).tile!;
         Assert.Equal(Vector3.Zero, piece.node.LocalScale);
 

@@ -1,0 +1,197 @@
+using System.Numerics;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play;
+using static OrchardSwap.Core.Board.TileData;
+
+namespace OrchardSwap.Core.Engine;
+
+/// <summary>
+/// The board controller's share of the turn loop: the end of a processing phase (end-of-turn reactions first, the
+/// closing of the turn after them), the colored-cell repaint, the reshuffle when no move is left and the hint swing.
+/// </summary>
+public sealed partial class MapController
+{
+    /// <summary>On this level the fourth finished phase belongs to its scripted introduction and never reshuffles.</summary>
+    public const int INTRODUCTION_LEVEL = 4;
+    public const int INTRODUCTION_PHASE = 4;
+
+    /// <summary>How long reshuffled pieces take to slide from where they stood to their new cells.</summary>
+    public const float RESHUFFLE_RETURN_SECONDS = 0.1f;
+
+    /// <summary>The loop resumes this long after the reshuffled pieces set off.</summary>
+    public const float RESHUFFLE_SETTLE_SECONDS = 0.19f;
+
+    /// <summary>The belts of the board; none before the board is built.</summary>
+    public ConveyorBeltController? conveyorBeltController => mapBuilding?.conveyorBeltController;
+
+    /// <summary>The straight gravity pass with the refill, both downward; returns the longer of their durations.</summary>
+    public float Drop() =>
+        MathF.Max(tileSpawner.ShrinkTiles(Grid.Direction.BOTTOM, false), tileSpawner.SpawnTiles(Grid.Direction.BOTTOM));
+
+    /// <summary>The diagonal gravity pass; its falls are awaited through the cells that are receiving a piece.</summary>
+    public float DropDiagonal() => tileSpawner.ShrinkTiles(Grid.Direction.BOTTOM, true);
+
+    /// <summary>A cascade pass: every cell is tested for a match among pieces at rest; true when anything matched.</summary>
+    public bool Cascade() => gameInputProcessor?.ProcessInput(gridList, GameEnum.ProcessType.CASCADE) ?? false;
+
+    /// <summary>
+    /// Ends a processing phase. An empty cascade after the end-of-turn reactions closes the turn; any other call runs
+    /// the reactions (the belts and the pieces' end-of-turn moves only when <paramref name="isFinishTurn"/>) and asks
+    /// for another cascade.
+    /// </summary>
+    public void FinishProcessingPhase(bool isFinishTurn)
+    {
+        countFFF += 1;
+        GamePlayController? play = GamePlayController.gamePlayController;
+        if (!canRunFinishTurn && isFinishTurn)
+        {
+            CloseTurn(play);
+        }
+        else
+        {
+            RunTurnReactions(play, isFinishTurn);
+        }
+    }
+
+    private void CloseTurn(GamePlayController? play)
+    {
+        isProcessing = false;
+        play?.CheckStateGame();
+        play?.BossDropBlocker();
+
+        bool hasMove = mapConditionChecker?.CheckAvailableMove() ?? true;
+        if (!hasMove)
+        {
+            hasMove = mapConditionCheckerMatch2x2?.CheckAvailableMove() ?? true;
+        }
+        if (!hasMove && !(Contance.NUMBER_LEVEL == INTRODUCTION_LEVEL && countFFF == INTRODUCTION_PHASE))
+        {
+            NoMoreMove();
+        }
+
+        processingGrids.Clear();
+    }
+
+    private void RunTurnReactions(GamePlayController? play, bool isFinishTurn)
+    {
+        bool beltsMoved = false;
+        float beltTime = 0f;
+        if (isFinishTurn)
+        {
+            canRunFinishTurn = false;
+            beltsMoved = conveyorBeltController?.HandleConvey(out beltTime) ?? false;
+        }
+
+        float reactionTime = 0f;
+        bool reacted = false;
+        foreach (Grid grid in gridList)
+        {
+            if (grid.OnTurnEnded(ref reactionTime, isFinishTurn))
+            {
+                reacted = true;
+            }
+        }
+
+        if (play is null) return;
+        if (beltsMoved || reacted)
+        {
+            play.SetExecutionDelay(MathF.Max(beltTime, reactionTime), GamePlayController.STEP_DELAY);
+        }
+        if (beltsMoved)
+        {
+            HideHelp();
+            play.dropFlag = true;
+        }
+        play.cascadeFlag = true;
+    }
+
+    /// <summary>
+    /// Plain pieces and the row, column and area breakers take the color of the colored cell they stand on, with a
+    /// sparkle; a piece on a colored cell whose color is not one of the six only sparkles. Other pieces keep their color.
+    /// </summary>
+    public void CheckColorGrid()
+    {
+        List<Grid>? colored = mapBuilding?.listColorGrid;
+        if (colored is null) return;
+        foreach (Grid grid in colored)
+        {
+            Tile? piece = grid.tile;
+            if (piece is null) continue;
+            string[]? pictures = piece.tileData.tileType switch
+            {
+                TileType.match_object => tileSpawner.matchObjectSprite,
+                TileType.bomb_breaker => tileSpawner.bombBreakerSprite,
+                TileType.column_breaker => tileSpawner.columnBreakerSprite,
+                TileType.row_breaker => tileSpawner.rowBreakerSprite,
+                _ => null,
+            };
+            int cellColor = (int)grid.gridData.gridColorType;
+            if (pictures is null || (int)piece.tileData.tileColor == cellColor) continue;
+
+            if (cellColor < GameConstants.MAX_COLOR)
+            {
+                piece.tileData.tileColor = (TileColor)cellColor;
+                piece.SetMainRender(pictures[cellColor]);
+            }
+            tileSpawner.ShowStarsEffect(piece);
+        }
+    }
+
+    /// <summary>
+    /// No move is left: the pieces that can be reshuffled (plain pieces, bees and coconuts; not power-ups, blockers
+    /// or caged pieces) are re-arranged at once and slide to their new cells while the loop waits; then the loop
+    /// drops and cascades again, which checks the new arrangement for moves.
+    /// </summary>
+    public void NoMoreMove()
+    {
+        GamePlayController? play = GamePlayController.gamePlayController;
+        var cells = new List<Grid>();
+        foreach (Grid grid in gridList)
+        {
+            if (grid.gridData.gridType == GridData.GridType.NULL_GRID) continue;
+            if (grid.tile is { isHit: true, isSwappable: true, isDroppable: true, isSpecialActivable: false })
+            {
+                cells.Add(grid);
+            }
+        }
+
+        if (play is not null) play.gameInterceptorCount += 1;
+        tileSpawner.ResetBoard(cells);
+        foreach (Grid grid in cells)
+        {
+            grid.MoveTileToCenter(RESHUFFLE_RETURN_SECONDS, Tile.MoveFinishType.NO_ACTION);
+        }
+
+        Runtime.Scheduler.Delay(RESHUFFLE_RETURN_SECONDS + RESHUFFLE_SETTLE_SECONDS, () =>
+        {
+            if (play is null) return;
+            play.SetExecutionDelay(0.1f, GamePlayController.STEP_DELAY);
+            if (play.gameInterceptorCount > 0) play.gameInterceptorCount -= 1;
+            play.cascadeFlag = true;
+        });
+    }
+
+    /// <summary>
+    /// Swings the two pieces of the recorded hint move a tenth of the way toward each other and back, endlessly; only
+    /// when both still stand in a cell.
+    /// </summary>
+    public void ShowHelp()
+    {
+        Tile? a = helpTile1;
+        Tile? b = helpTile2;
+        if (a is null || b is null || !StandsInCell(a) || !StandsInCell(b)) return;
+        if (helpTile1ID != 0 || helpTile2ID != 0) return;
+
+        Vector3 p1 = a.node.Position;
+        Vector3 p2 = b.node.Position;
+        moveForwardTileHelp1 = (9f * p1 + p2) / 10f;
+        moveForwardTileHelp2 = (p1 + 9f * p2) / 10f;
+        Scheduler scheduler = Runtime.Scheduler;
+        helpTile1ID = scheduler.MoveWorld(a.node, moveForwardTileHelp1, GameConstants.TIME_MOVE_HELP).SetLoops(-1, LoopType.Yoyo).Id;
+        helpTile2ID = scheduler.MoveWorld(b.node, moveForwardTileHelp2, GameConstants.TIME_MOVE_HELP).SetLoops(-1, LoopType.Yoyo).Id;
+    }
+
+    private static bool StandsInCell(Tile tile) => tile.grid is { } cell && cell.tile == tile;
+}

@@ -1,0 +1,157 @@
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+
+namespace OrchardSwap.Core.Play;
+
+/// <summary>
+/// The turn loop: once per frame it counts the waits down and then runs, one step at a time, straight drops with
+/// refills, diagonal drops, the colored-cell repaint and a cascade pass, until a cascade pass finds nothing and the
+/// turn is finished. Nothing here blocks; pieces and animations re-arm the loop through its flags.
+/// </summary>
+public sealed partial class GamePlayController
+{
+    /// <summary>The wait after a processed swap or a cascade that matched, before the next drop.</summary>
+    public const float STEP_DELAY = 0.15f;
+
+    /// <summary>Runs the loop when play is on and no animation has taken the board over.</summary>
+    protected internal override void Tick()
+    {
+        if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return;
+        UpdateGameFlow();
+    }
+
+    /// <summary>One frame of the loop; every step that has to wait ends the frame.</summary>
+    public void UpdateGameFlow()
+    {
+        MapController map = mapController;
+        float frameTime = Runtime.Clock.DeltaTime;
+
+        if (!map.isProcessing)
+        {
+            if (helpDelay > 0f && isTurnHelp)
+            {
+                helpDelay -= frameTime;
+                if (helpDelay <= 0f)
+                {
+                    map.ShowHelp();
+                }
+            }
+            return;
+        }
+
+        if (executeFlag)
+        {
+            map.HideHelp();
+            helpDelay = GameConstants.TIME_DELAY_BEFORE_SHOWING_HELP;
+            executeFlag = false;
+            SetExecutionDelay(STEP_DELAY, STEP_DELAY);
+            dropFlag = true;
+        }
+
+        if (executionDelay >= 0f)
+        {
+            executionDelay -= frameTime;
+            return;
+        }
+
+        if (UpdateDrop()) return;
+        if (map.processingGrids.Count > 0) return;
+
+        if (!dropFlag && !dropDiagonalFlag)
+        {
+            GridColorEffect();
+        }
+
+        if (HasColoredCells && executionDelayTime >= 0f)
+        {
+            executionDelayTime -= frameTime;
+            return;
+        }
+
+        UpdateCascade();
+    }
+
+    /// <summary>Runs a due drop pass; true when a straight pass started falls the loop must wait for.</summary>
+    public bool UpdateDrop()
+    {
+        if (dropFlag)
+        {
+            dropFlag = false;
+            dropDiagonalFlag = true;
+            float duration = mapController.Drop();
+            if (duration > 0f)
+            {
+                SetExecutionDelay(duration, STEP_DELAY);
+                return true;
+            }
+            cascadeFlag = true;
+        }
+
+        if (dropDiagonalFlag)
+        {
+            // Diagonal falls are waited for through the cells that are still receiving a piece.
+            dropDiagonalFlag = false;
+            mapController.DropDiagonal();
+            cascadeFlag = true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs a due cascade pass: a match asks for another drop, an empty pass finishes the phase.</summary>
+    public void UpdateCascade()
+    {
+        if (!cascadeFlag) return;
+        cascadeFlag = false;
+        if (mapController.Cascade())
+        {
+            dropFlag = true;
+            SetExecutionDelay(STEP_DELAY, STEP_DELAY);
+        }
+        else
+        {
+            mapController.FinishProcessingPhase(true);
+        }
+    }
+
+    /// <summary>
+    /// The colored-cell repaint, at most once per touch (a touch that begins clears <see cref="isCheckColorGrid"/>)
+    /// and never the first time the step is reached.
+    /// </summary>
+    public void GridColorEffect()
+    {
+        if (!isCheckColorGrid && isPassFirstTime)
+        {
+            isCheckColorGrid = true;
+            mapController.CheckColorGrid();
+        }
+        else
+        {
+            isPassFirstTime = true;
+        }
+    }
+
+    /// <summary>A piece ended a fall (not a swap): processing starts if idle, and a drop is asked for during play.</summary>
+    public void OnTileFinishedMoving()
+    {
+        if (!mapController.isProcessing)
+        {
+            mapController.StartProcessingPhase(false);
+        }
+        if (GameManager.gameState == GameManager.GameState.PLAYING && !dropFlag && !dropDiagonalFlag)
+        {
+            dropFlag = true;
+        }
+    }
+
+    /// <summary>The level-state check started when a turn closes; the level's win and loss rules run from here.</summary>
+    public void CheckStateGame()
+    {
+    }
+
+    /// <summary>The boss's obstacle drop at the close of a turn; only a boss level acts on it.</summary>
+    public void BossDropBlocker()
+    {
+    }
+
+    private bool HasColoredCells => mapController.mapBuilding?.listColorGrid.Count > 0;
+}

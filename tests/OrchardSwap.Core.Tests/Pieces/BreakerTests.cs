@@ -1,0 +1,248 @@
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Tests.Board;
+using OrchardSwap.Core.Tests.Harness;
+using static OrchardSwap.Core.Board.TileData;
+
+namespace OrchardSwap.Core.Tests.Pieces;
+
+[Collection("Statics")]
+public class BreakerTests
+{
+    private const int Cleared = Tile.CLEAR_POINTS;
+    private const int Executed = MapController.EXECUTE_POINTS;
+
+    /// <summary>Executes the piece of the cell the way the turn engine does, then lets every clear finish.</summary>
+    private static void Execute(BoardHarness board, int row, int col, float settle = 0.5f)
+    {
+        Grid cell = board.Cell(row, col);
+        board.Map.ExecuteTile(cell.tile, cell, false, false);
+        board.RunSeconds(settle);
+    }
+
+    private static List<Node> Effects(BoardHarness board, string spritePrefix) =>
+        board.Map.effectController!.effectRoot.Children
+            .Where(n => n.Sprite?.SpriteName?.StartsWith(spritePrefix, StringComparison.Ordinal) == true)
+            .ToList();
+
+    [Fact]
+    public void RowBreakerAtTheLeftEdgeClearsTheRowAndScoresEveryPieceAndItself()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G B G",
+            "row_breaker/red R Y B O"));
+
+        Execute(board, 0, 0);
+
+        Assert.Equal(BoardText.Rows("G B G B G", ". . . . ."), board.PrintPieces());
+        Assert.Equal(Executed + 5 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
+    public void RowBreakerAtTheLeftEdgeDrawsBeamsAsLongAsTheRightWalkPlusOne()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red R Y B O"));
+        float cell = board.Cell(0, 0).node.LossyScale.X;
+
+        Execute(board, 0, 0, settle: 0f);
+
+        // Four cells to the right: both halves reach five cells and live 0.07 s per cell.
+        Assert.Single(Effects(board, "fx/beam/left/red"));
+        Node right = Assert.Single(Effects(board, "fx/beam/right/red"));
+        board.RunSeconds(0.34f);
+        Assert.InRange(right.LocalScale.X, 1.4f * cell, 1.5f * cell);
+        Assert.Equal(cell, right.LocalScale.Y, 4);
+        board.RunSeconds(0.03f);
+        Assert.Empty(Effects(board, "fx/beam/"));
+    }
+
+    [Fact]
+    public void AHoleInsideTheRowIsPassedOver()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G B G",
+            "R Y # O row_breaker/blue"));
+
+        Execute(board, 0, 4);
+
+        Assert.Equal(BoardText.Rows("G B G B G", ". . # . ."), board.PrintPieces());
+        Assert.Equal(Executed + 4 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
+    public void ColumnBreakerSetsOffARowBreakerInItsPathDepthFirst()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G",
+            "R row_breaker/yellow O",
+            "B column_breaker/red Y"));
+        List<Grid> executed = board.Map.emptyGrids;
+
+        Execute(board, 0, 1, settle: 0f);
+
+        // The row is cleared inside the column's upward walk, before the walk reaches the top cell.
+        Assert.Equal([board.Cell(1, 0), board.Cell(1, 2), board.Cell(1, 1), board.Cell(2, 1), board.Cell(0, 1)], executed);
+        board.RunSeconds(0.5f);
+        Assert.Equal(BoardText.Rows("G . G", ". . .", "B . Y"), board.PrintPieces());
+        Assert.Equal(2 * Executed + 5 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
+    public void AreaBreakerInACornerClearsOnlyTheFiveCellsThatExist()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G B",
+            "O Y O Y",
+            "R P R P",
+            "bomb_breaker/green B Y B"));
+
+        Execute(board, 0, 0);
+
+        Assert.Equal(BoardText.Rows(
+            "G B G B",
+            ". Y O Y",
+            ". . R P",
+            ". . . B"), board.PrintPieces());
+        Assert.Equal(Executed + 6 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
+    public void AreaBreakerShowsItsBlastInItsColorForHalfASecond()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O bomb_breaker/green Y", "R P R"));
+
+        Execute(board, 1, 1, settle: 0.48f);
+        Assert.Single(Effects(board, "fx/blast/green"));
+        board.RunSeconds(0.04f);
+        Assert.Empty(Effects(board, "fx/blast/"));
+    }
+
+    [Fact]
+    public void CrossBreakerClearsTheDiagonalsAndDrawsFourBeams()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G",
+            "O x_breaker/red Y",
+            "R P R"));
+
+        Execute(board, 1, 1, settle: 0f);
+
+        Assert.Equal(4, Effects(board, "fx/beam/").Count);
+        board.RunSeconds(0.5f);
+        Assert.Equal(BoardText.Rows(". B .", "O . Y", ". P ."), board.PrintPieces());
+    }
+
+    [Fact]
+    public void TwoBreakersThatReachEachOtherGoOffOnceEach()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red R column_breaker/blue G", "Y O B P"));
+
+        Execute(board, 1, 0);
+
+        Assert.Equal(BoardText.Rows(". . . .", "Y O . P"), board.PrintPieces());
+        Assert.Equal(2 * Executed + 5 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
+    public void AMovingPieceIsLeftUntouched()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R Y column_breaker/blue B O", "row_breaker/red G B Y O"));
+        board.Cell(0, 2).tile!.isMoving = true;
+
+        Execute(board, 0, 0);
+
+        Assert.Equal(BoardText.Rows("R Y column_breaker/blue B O", ". . B . ."), board.PrintPieces());
+        Assert.False(board.Cell(0, 2).tile!.isOnClearingProcess);
+    }
+
+    [Fact]
+    public void ABreakerWithoutAPieceInItsCellDrawsNoBeam()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R . Y"));
+
+        RowBreaker.Activate(board.Cell(0, 1), true, 1);
+
+        Assert.Empty(Effects(board, "fx/beam/"));
+        board.RunSeconds(0.5f);
+        Assert.Equal(". . .", board.PrintPieces());
+    }
+
+    [Fact]
+    public void AColoredSugarInThePathLosesASecondSegmentInTheBreakersColor()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red sugar G"));
+        Tile sugar = board.Cell(0, 1).tile!;
+        sugar.tileData.tileModifierType = TileModifierType.color;
+        sugar.tileData.data = 5;
+
+        Execute(board, 0, 0);
+
+        Assert.Same(sugar, board.Cell(0, 1).tile);
+        Assert.Equal(3, sugar.tileData.data);
+        Assert.Null(board.Cell(0, 2).tile);
+    }
+
+    [Fact]
+    public void AWalkLongerThanTheBoundLogsOutOfMapAndStops()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R G B"));
+        // A broken link that leads the row back into itself.
+        board.Cell(0, 2).connectedList[(int)Grid.Direction.RIGHT] = board.Cell(0, 0);
+        using var log = new LogCapture();
+
+        int steps = BreakerPath.WalkLine(board.Cell(0, 1), Grid.Direction.RIGHT);
+
+        Assert.Equal(BreakerPath.MAX_WALK_STEPS + 1, steps);
+        Assert.Contains(log.Lines, l => l.EndsWith(BreakerPath.OutOfMapMessage, StringComparison.Ordinal));
+        Assert.Equal(3 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
+    public void RocketDestinationIsImmuneWhileItFliesAndThenBecomesABreakerOfTheSquaresColor()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "B G Y G",
+            "O Y bomb_breaker/green Y",
+            "R R G Y",
+            "R R B G"));
+        Tile source = board.Cell(0, 0).tile!;
+        Tile dest = board.Cell(2, 3).tile!;
+
+        float wait = Rocket.TransformProcess(source, dest, TileType.row_breaker);
+
+        Assert.Equal(Rocket.LAUNCH_WAIT, wait);
+        Assert.Equal(1, board.Play.gameInterceptorCount);
+        Assert.Single(Effects(board, "fx/rocket/red"));
+        // A blast reaches the destination while the rocket is on its way.
+        Execute(board, 2, 2, settle: 0.4f);
+        Assert.Same(dest, board.Cell(2, 3).tile);
+        Assert.False(dest.isOnClearingProcess);
+        Assert.True(dest.isRocket);
+
+        // sqrt(13) cells at 0.4 s each, then 0.1 s, then the 0.2 s transformation and spin.
+        float flight = 0.4f * MathF.Sqrt(13f);
+        board.RunSeconds(flight + 0.25f - 0.4f);
+        Assert.True(dest.isTransforming);
+        Assert.Equal(1, board.Play.gameInterceptorCount);
+        board.RunSeconds(0.1f);
+        Assert.False(dest.isTransforming);
+        Assert.Equal(0, board.Play.gameInterceptorCount);
+        Assert.Equal(TileType.row_breaker, dest.tileData.tileType);
+        Assert.Equal(TileColor.red, dest.tileData.tileColor);
+        Assert.True(dest.isSpecialActivable);
+        Assert.Equal("piece/row_breaker/red", dest.mainRender.SpriteName);
+    }
+
+    [Fact]
+    public void RocketWithoutADestinationDoesNothing()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R R G"));
+
+        Assert.Equal(Rocket.LAUNCH_WAIT, Rocket.TransformProcess(board.Cell(0, 0).tile, null, TileType.column_breaker));
+
+        Assert.Equal(0, board.Play.gameInterceptorCount);
+        Assert.Empty(Effects(board, "fx/rocket/"));
+    }
+}
