@@ -20,10 +20,10 @@ public class BottleTests
         "B R Y G",
     ];
 
-    /// <summary>A board whose opening has finished, so nothing else moves the pieces.</summary>
+    /// <summary>A board whose opening has finished and whose turn loop stands still, so only the bottle moves pieces.</summary>
     private static BoardHarness Settled(string[] rows, ulong seed = 1)
     {
-        var board = BoardHarness.FromRows(LevelJson.Pieces(rows), seed);
+        BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces(rows), seed).FreezeTurnLoop();
         board.RunSeconds(2f);
         return board;
     }

@@ -91,6 +91,7 @@ public sealed class InputControlMatch3 : IGameInputControl
         Runtime.Scheduler.Delay(SWAP_TIME, () =>
         {
             GamePlayController.gamePlayController?.CountMove();
+            mapController.FinishProcessingPhase(false);
             swappedPair.Clear();
             swappedPair.Add(grid1);
             swappedPair.Add(grid2);
