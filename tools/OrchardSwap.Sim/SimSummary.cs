@@ -26,7 +26,7 @@ public static class SimSummary
         Line(text, "exceptions", results.Count(r => r.Error is not null).ToString(CultureInfo.InvariantCulture));
         Line(text, "simulated seconds", Fixed(simSeconds, 1));
         Line(text, "simulated seconds per wall second", wallSeconds <= 0 ? "-" : Fixed(simSeconds / wallSeconds, 0));
-        Line(text, "bytes allocated per idle frame", idleFrames == 0 ? "-" : Fixed((double)results.Sum(r => r.IdleBytes) / idleFrames, 1));
+        Line(text, "bytes allocated per idle frame", idleFrames == 0 ? "-" : Fixed((double)results.Sum(r => r.IdleBytes) / idleFrames, 3));
         Line(text, "bytes allocated per frame (all)", frames == 0 ? "-" : Fixed((double)allocatedBytes / frames, 0));
 
         foreach (GameResult r in results.Where(r => r.Error is not null || r.Stuck || r.NoMoveLeft))
