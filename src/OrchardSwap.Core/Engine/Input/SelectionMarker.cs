@@ -4,14 +4,17 @@ using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Engine.Input;
 
-/// <summary>A soft glowing disc that pulses over the selected cell, so the player sees which piece is picked.</summary>
+/// <summary>
+/// A warm halo that pulses behind the selected piece, so the player sees which piece is picked. It sits between the
+/// cell and the piece: a tint over the piece would wash it out.
+/// </summary>
 public sealed class SelectionMarker
 {
     public const string SpriteName = "ui/disc";
 
-    private static readonly Color Glow = Color.FromRgb(255, 246, 214, 90);
-    private static readonly Vector3 SmallScale = new(0.82f, 0.82f, 1f);
-    private static readonly Vector3 LargeScale = new(0.98f, 0.98f, 1f);
+    private static readonly Color Glow = Color.FromRgb(255, 176, 64, 230);
+    private static readonly Vector3 SmallScale = new(0.96f, 0.96f, 1f);
+    private static readonly Vector3 LargeScale = new(1.1f, 1.1f, 1f);
     private const float PulseSeconds = 0.45f;
 
     private readonly Scheduler scheduler;
@@ -24,7 +27,7 @@ public sealed class SelectionMarker
         {
             ActiveSelf = false,
             LocalScale = SmallScale,
-            Sprite = new SpriteRenderer(SpriteName, SortingLayers.Effect, -1) { Color = Glow },
+            Sprite = new SpriteRenderer(SpriteName, SortingLayers.Tile, -1) { Color = Glow },
         };
     }
 
