@@ -27,8 +27,11 @@ public sealed partial class InputProcessorMatch3
 
         addMagnetList.Clear();
         int maxLen = 0;
-        foreach (Grid.Direction d in GameConstants.DIRECTIONS_CHECK_MATCHABLE3)
+        // Indexed loops: enumerating the read-only direction lists would allocate on every cell of a cascade pass.
+        IReadOnlyList<Grid.Direction> axes = GameConstants.DIRECTIONS_CHECK_MATCHABLE3;
+        for (int a = 0; a < axes.Count; a++)
         {
+            Grid.Direction d = axes[a];
             findMatchTempList.Clear();
             bool fwd = Walk(piece, grid, d);
             bool bwd = Walk(piece, grid, Grid.GetOpposedDir(d));
@@ -81,9 +84,10 @@ public sealed partial class InputProcessorMatch3
             matchedList.Clear();
         }
 
-        foreach (IReadOnlyList<Grid.Direction> corner in GameConstants.CORNER_ARRAY)
+        IReadOnlyList<IReadOnlyList<Grid.Direction>> corners = GameConstants.CORNER_ARRAY;
+        for (int c = 0; c < corners.Count; c++)
         {
-            if (!IsCompleteSquare(piece, grid, corner, matchedList)) continue;
+            if (!IsCompleteSquare(piece, grid, corners[c], matchedList)) continue;
             hitMatch2x2 = matchedList.Count < 3;
             matchedList.AddRange(match2x2List);
             break;
@@ -91,7 +95,7 @@ public sealed partial class InputProcessorMatch3
     }
 
     /// <summary>True when the neighbour continues a line of <paramref name="piece"/>: a normal cell with a resting, hittable, equal piece.</summary>
-    public static bool ContinuesLine(Tile piece, Grid? next) =>
+    private static bool ContinuesLine(Tile piece, Grid? next) =>
         next is not null && next.gridData.gridType == GridData.GridType.NORMAL_GRID && CanJoin(piece, next.tile);
 
     private static bool CanJoin(Tile piece, Tile? other) =>
@@ -125,9 +129,9 @@ public sealed partial class InputProcessorMatch3
     private bool IsCompleteSquare(Tile piece, Grid grid, IReadOnlyList<Grid.Direction> corner, List<Grid> matchedList)
     {
         match2x2List.Clear();
-        foreach (Grid.Direction d in corner)
+        for (int i = 0; i < corner.Count; i++)
         {
-            Grid? next = grid.GetGridInDir(d);
+            Grid? next = grid.GetGridInDir(corner[i]);
             if (next is null || next.gridData.gridType == GridData.GridType.NULL_GRID || !CanJoin(piece, next.tile))
             {
                 return false;

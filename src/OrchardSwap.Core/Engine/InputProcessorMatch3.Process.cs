@@ -28,10 +28,10 @@ public sealed partial class InputProcessorMatch3
             matchedList.Add(grid);
             MarkMatchForWatermelons();
             bool squareUp = mapController.UpgradeTile(piece, lengthCount, dirCount, swapDirection, matchDirection, matchedList, true);
-            foreach (Grid cell in matchedList)
+            for (int i = 0; i < matchedList.Count; i++)
             {
-                if (cell == grid) continue;
-                ExecuteMatched(cell, squareUp ? piece : null);
+                if (matchedList[i] == grid) continue;
+                ExecuteMatched(matchedList[i], squareUp ? piece : null);
             }
             mapController.ExecuteTile(piece, grid, false, true);
             mapController.countStar?.CountStar(SCORE_MATCH_UPGRADED);
@@ -86,10 +86,10 @@ public sealed partial class InputProcessorMatch3
             return true;
         }
 
-        foreach (Grid cell in matchedList)
+        for (int i = 0; i < matchedList.Count; i++)
         {
-            if (cell == best) continue;
-            ExecuteMatched(cell, up ? bestPiece : null);
+            if (matchedList[i] == best) continue;
+            ExecuteMatched(matchedList[i], up ? bestPiece : null);
         }
         mapController.ExecuteTile(bestPiece, best, false, true);
         mapController.countStar?.CountStar(SCORE_MATCH_SQUARE);

@@ -13,7 +13,7 @@ namespace OrchardSwap.Core.Engine;
 /// </summary>
 public sealed partial class MapController
 {
-    /// <summary>On this level the fourth finished phase belongs to its scripted introduction and never reshuffles.</summary>
+    /// <summary>Level 4 is laid out so that its fourth finished phase must not reshuffle, even with no move left.</summary>
     public const int INTRODUCTION_LEVEL = 4;
     public const int INTRODUCTION_PHASE = 4;
 

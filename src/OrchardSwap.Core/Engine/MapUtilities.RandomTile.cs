@@ -6,9 +6,6 @@ namespace OrchardSwap.Core.Engine;
 
 public static partial class MapUtilities
 {
-    /// <summary>How many random cells are tried before giving up.</summary>
-    public const int RANDOM_TILE_DRAWS = 200;
-
     /// <summary>
     /// A resting plain piece drawn at random from <paramref name="containsList"/>, outside <paramref name="exceptList"/>
     /// and, when <paramref name="sameColor"/>, of <paramref name="tileColor"/>; none after 200 rejected draws.
@@ -17,7 +14,7 @@ public static partial class MapUtilities
         List<Grid>? exceptList, bool sameColor)
     {
         if (containsList.Count == 0) return null;
-        for (int draw = 0; draw < RANDOM_TILE_DRAWS; draw++)
+        for (int draw = 0; draw < MAX_RANDOM_DRAWS; draw++)
         {
             Grid? cell = containsList[random.NextInt(0, containsList.Count)];
             if (cell is null || cell.gridData.gridType == GridData.GridType.NULL_GRID) continue;

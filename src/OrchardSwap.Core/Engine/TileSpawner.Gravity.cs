@@ -16,6 +16,10 @@ public sealed partial class TileSpawner
     /// <summary>The fall direction the chains are built for.</summary>
     public Direction gravitationDirection = Direction.BOTTOM;
 
+    /// <summary>The diagonal directions of every fall direction, made once so the diagonal pass allocates nothing.</summary>
+    private static readonly List<Direction>[] DiagonalsByDirection =
+        Enumerable.Range(0, DIR_NUM).Select(d => GetDroppableDiagonalDirections((Direction)d)).ToArray();
+
     private static float StepSeconds => GameConstants.SPEED_DROP_TILE_EACH_STEP;
 
     /// <summary>Computes the chain starts, marks them, and lists every chained cell chain by chain from its start up.</summary>
@@ -114,7 +118,7 @@ public sealed partial class TileSpawner
         Tile? piece = rootGrid.tile;
         if (piece is null) return 0f;
 
-        foreach (Direction d in GetDroppableDiagonalDirections(direction))
+        foreach (Direction d in DiagonalsByDirection[(int)direction])
         {
             Grid? target = rootGrid.GetGridInDir(d);
             if (target is null || MapUtilities.IsHole(target)) continue;

@@ -44,14 +44,16 @@ public static class BreakerPath
     }
 
     /// <summary>
-    /// Executes the resting piece of <paramref name="cell"/>. A colored sugar then loses one more segment in the color of
+    /// Executes the resting piece of <paramref name="cell"/> (not one that moves, clears or is being transformed). A colored sugar then loses one more segment in the color of
     /// the piece that stands in <paramref name="origin"/> (the breaker, still there while it clears).
     /// </summary>
     public static void HitCell(Grid cell, Grid origin)
     {
         if (cell.gridData.gridType == GridData.GridType.NULL_GRID) return;
         Tile? piece = cell.tile;
-        if (piece is null || piece.isMoving || piece.isOnClearingProcess) return;
+        // A piece being transformed ignores hits; firing its pattern anyway would let two such power-ups set each
+        // other off without end.
+        if (piece is null || piece.isMoving || piece.isOnClearingProcess || piece.isTransforming) return;
 
         cell.mapController.ExecuteTile(piece, cell, false, false);
         Tile? source = origin.tile;

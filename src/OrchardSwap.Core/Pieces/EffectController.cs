@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Platform;
 using static OrchardSwap.Core.Board.TileData;
@@ -81,17 +82,28 @@ public sealed class EffectController : Controller
         Scheduler.Delay(IceBurstSeconds, burst.Destroy, burst);
     }
 
-    /// <summary>A burst of the piece's color that swells and fades; only plain pieces of a match color show one.</summary>
+    /// <summary>
+    /// A burst of the piece's color that swells and fades; only plain pieces of a match color show one. Bursts come
+    /// from their color's pool when it holds one and go back to it.
+    /// </summary>
     public void CreateEffectTileColor(Tile tile)
     {
         if (tile.tileData.tileType != TileType.match_object) return;
-        Node? burst = CopyByColor(effect_Color, tile.tileData.tileColor);
-        if (burst is null) return;
+        TileColor color = tile.tileData.tileColor;
+        if (!TileWords.IsMatchColor(color)) return;
+        PoolingManager? pools = PoolingManager.poolingManager;
+        List<Node>? pool = pools is null ? null : ShockPool(pools, color);
+        Node burst = (pool is null ? null : pools!.GetEffectShockColorFromPool(pool, tile)) ?? effect_Color[(int)color].Clone();
+        burst.Sprite!.Color = burst.Sprite.Color.WithAlpha(1f);
         float unit = CellUnit(tile);
         Place(burst, tile.node.Position, Vector3.One * unit);
         Scheduler.Scale(burst, Scaled(BurstScale, unit), BURST_SECONDS);
         Scheduler.Fade(burst, 0f, BURST_SECONDS);
-        Scheduler.Delay(BURST_SECONDS, burst.Destroy, burst);
+        Scheduler.Delay(BURST_SECONDS, () =>
+        {
+            if (pool is null) burst.Destroy();
+            else pools!.AddShockColorToPool(burst, pool);
+        }, burst);
     }
 
     /// <summary>
@@ -242,6 +254,16 @@ public sealed class EffectController : Controller
         float unit = tile.node.Parent?.LossyScale.X ?? 1f;
         return unit > 0f ? unit : 1f;
     }
+
+    private static List<Node> ShockPool(PoolingManager pools, TileColor color) => color switch
+    {
+        TileColor.blue => pools.List_Effect_Shock_Blue,
+        TileColor.green => pools.List_Effect_Shock_Green,
+        TileColor.orange => pools.List_Effect_Shock_Orange,
+        TileColor.purple => pools.List_Effect_Shock_Purple,
+        TileColor.red => pools.List_Effect_Shock_Red,
+        _ => pools.List_Effect_Shock_Yellow,
+    };
 
     private static Vector3 Scaled(Vector3 scale, float unit) => new(scale.X * unit, scale.Y * unit, scale.Z);
 

@@ -18,6 +18,9 @@ public sealed partial class Tile
     /// <summary>Points for every cleared piece.</summary>
     public const int CLEAR_POINTS = 15;
 
+    /// <summary>The end of the clear, made once per piece so that clears allocate nothing.</summary>
+    private Action? finishClear;
+
     /// <summary>The board this piece belongs to.</summary>
     internal MapController mapController => tileSpawner.Board;
 
@@ -114,7 +117,7 @@ public sealed partial class Tile
         mapController.countStar?.CountStar(CLEAR_POINTS);
         if (wait > 0f)
         {
-            tileSpawner.Scheduler.Delay(wait, FinishClear, node);
+            tileSpawner.Scheduler.Delay(wait, finishClear ??= FinishClear, node);
         }
     }
 
@@ -231,6 +234,8 @@ public sealed partial class Tile
             }
         }
         grid = null;
+        // A reused piece must count toward orders again when it next transforms.
+        isRocket = false;
         GamePlayController.gamePlayController?.OnTileCleared(node.Position);
         tileSpawner.Scheduler.Cancel(node);
         tileSpawner.Scheduler.Cancel(mainRenderNode);

@@ -247,7 +247,7 @@ public class GravityTests
     }
 
     [Fact]
-    public void One_straight_pass_compacts_a_whole_chain_and_the_refill_tops_it_up()
+    public void One_straight_pass_compacts_a_whole_chain_and_the_refill_tops_it_up_with_pooled_pieces()
     {
         using BoardHarness board = Gravity(LevelJson.Pieces("R", ".", "G", ".", "."));
         TileSpawner spawner = board.Map.tileSpawner;
@@ -255,8 +255,11 @@ public class GravityTests
         spawner.ShrinkTiles(Direction.BOTTOM, false);
         Assert.Equal([".", ".", ".", "R", "G"], PieceColumn(board));
 
+        List<Tile> pooled = [.. board.Building.poolingManager.tileList];
         float refill = spawner.SpawnTiles(Direction.BOTTOM);
         Assert.Equal(0.3f, refill, 4);
+        Assert.Equal(pooled[..3], [board.Cell(2, 0).tile!, board.Cell(3, 0).tile!, board.Cell(4, 0).tile!]);
+        Assert.Equal(pooled.Count - 3, board.Building.poolingManager.tileList.Count);
         board.RunSeconds(0.5f);
         Assert.Empty(board.Map.processingGrids);
         Assert.Equal(["R", "G"], PieceColumn(board)[3..]);
@@ -278,6 +281,49 @@ public class GravityTests
 
         Assert.Contains(log.Errors, e => e.Contains("circle"));
         Assert.Equal(BoardText.Rows(". R", ". G", ". B"), board.PrintPieces());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Drops_and_refills_fill_every_cell_of_a_board_with_holes_and_lose_no_piece(ulong seed)
+    {
+        var random = new SeededRandom(seed);
+        int width = random.NextInt(3, 8), height = random.NextInt(3, 8);
+        string[] rows = Enumerable.Range(0, height)
+            .Select(_ => string.Join(' ', Enumerable.Range(0, width).Select(_ => random.NextInt(0, 100) switch
+            {
+                < 15 => "#",
+                < 45 => ".",
+                _ => "RGBOYP"[random.NextInt(0, 6)].ToString(),
+            })))
+            .ToArray();
+        using BoardHarness board = Gravity(LevelJson.Pieces(rows));
+        TileSpawner spawner = board.Map.tileSpawner;
+        List<Tile> kept = board.Map.gridList.Select(g => g.tile).OfType<Tile>().ToList();
+
+        for (int pass = 0; pass < 20 && board.PrintPieces().Contains('.'); pass++)
+        {
+            float drop = MathF.Max(spawner.ShrinkTiles(Direction.BOTTOM, false), spawner.SpawnTiles(Direction.BOTTOM));
+            board.RunSeconds(drop + 0.15f);
+            WaitUntilSettled(board);
+            spawner.ShrinkTiles(Direction.BOTTOM, true);
+            WaitUntilSettled(board);
+        }
+
+        string printed = board.PrintPieces();
+        Assert.DoesNotContain(".", printed);
+        List<Grid> normal = board.Map.gridList.Where(g => !MapUtilities.IsHole(g)).ToList();
+        Assert.All(normal, g => Assert.Same(g, g.tile!.grid));
+        Assert.Equal(normal.Count, normal.Select(g => g.tile).Distinct().Count());
+        Assert.All(kept, t => Assert.Contains(t, normal.Select(g => g.tile)));
+        Assert.All(normal, g => Assert.False(g.tile!.isMoving));
     }
 
     // ---- helpers ------------------------------------------------------------------------------
@@ -317,6 +363,12 @@ public class GravityTests
         board.RunSeconds(0.25f);
         Assert.True(piece.node.LocalPosition.Length() < 1e-4f, $"{piece} stands at {piece.node.LocalPosition}");
         Assert.False(piece.isMoving);
+    }
+
+    private static void WaitUntilSettled(BoardHarness board)
+    {
+        for (int frame = 0; frame < 600 && board.Map.processingGrids.Count > 0; frame++) board.RunFrames(1);
+        Assert.Empty(board.Map.processingGrids);
     }
 
     /// <summary>Steps frames until none of the cells waits for an arriving piece; the seconds that took.</summary>

@@ -20,6 +20,8 @@ public class MatchPowerUpTests
     /// <summary>Long enough for every clear, transformation and flight into the power-up to end.</summary>
     private const float SettleSeconds = 1.5f;
 
+    // A cross cannot come from a swap: the partner cell stands beside the swapped cell holding the other piece, so
+    // one arm is always missing. Crosses are covered by the cascade table and by the shape tests.
     public static TheoryData<string, string[], Grid.Direction, string[]> Swaps => new()
     {
         { "line of 3", ["G B Y", "R @R R"], Up, ["G B Y", ". . ."] },

@@ -1,6 +1,9 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Tests.Board;
 using OrchardSwap.Core.Tests.Harness;
 using static OrchardSwap.Core.Board.TileData;
@@ -192,4 +195,66 @@ public class TileSupplyTests
     private static JsonObject Table(string type, float percent) => new() { ["type"] = type, ["percent"] = percent, ["data"] = 0 };
 
     private static JsonObject Spawner(JsonObject data) => new() { ["type"] = "spawner", ["data"] = data };
+}
+
+/// <summary>Effect pools and the repaint sparkle.</summary>
+[Collection("Statics")]
+public class EffectPoolTests
+{
+    [Fact]
+    public void An_effect_pool_keeps_twenty_inactive_objects_and_destroys_the_rest()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("R G", "G B"));
+        PoolingManager pool = board.Building.poolingManager;
+        List<Node> list = pool.List_Effect_Shock_Red;
+        Node[] effects = Enumerable.Range(0, PoolingManager.MAX_POOLED_EFFECTS + 1).Select(i => new Node($"Shock {i}")).ToArray();
+
+        foreach (Node e in effects) pool.AddShockColorToPool(e, list);
+
+        Assert.Equal(effects[..PoolingManager.MAX_POOLED_EFFECTS], list);
+        Assert.All(list, e => Assert.False(e.ActiveSelf));
+        Assert.All(list, e => Assert.Same(pool.effectPooling, e.Parent));
+        Assert.True(effects[^1].IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pooled_effect_comes_back_active_at_the_piece_or_the_given_place()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("R G", "G B"));
+        PoolingManager pool = board.Building.poolingManager;
+        Tile piece = board.Cell(1, 1).tile!;
+        var first = new Node("Order");
+        var second = new Node("Order");
+        pool.AddOrderColorToPool(first, pool.List_Effect_Order_Green);
+        pool.AddOrderColorToPool(second, pool.List_Effect_Order_Green);
+
+        Node? taken = pool.GetEffectOrderColorFromPool(pool.List_Effect_Order_Green, piece);
+
+        Assert.Same(first, taken);
+        Assert.True(taken!.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(piece.node.Position, taken.Position) < 1e-5f);
+        Assert.Equal([second], pool.List_Effect_Order_Green);
+        Node? bonus = pool.GetEffectBonusFromPool(pool.List_Effect_Order_Green, new Vector3(2f, 3f, 0f));
+        Assert.Equal(new Vector3(2f, 3f, 0f), bonus!.Position);
+        Assert.Null(pool.GetEffectShockColorFromPool(pool.List_Effect_Order_Green, piece));
+    }
+
+    [Fact]
+    public void The_sparkle_grows_and_fades_in_at_the_piece_and_is_removed_after_its_animation()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("R G", "G B"));
+        Tile piece = board.Cell(0, 1).tile!;
+
+        board.Map.tileSpawner.ShowStarsEffect(piece);
+
+        Node stars = board.Map.effectController!.effectRoot.Children[^1];
+        Assert.Equal(TileSpawner.StarsSprite, stars.Sprite!.SpriteName);
+        Assert.True(Vector3.Distance(piece.node.Position, stars.Position) < 1e-5f);
+        Assert.Equal(0f, stars.Sprite.Color.A);
+        board.RunFrames(5);
+        Assert.InRange(stars.LocalScale.X, 1.01f, 1.2f);
+        Assert.InRange(stars.Sprite.Color.A, 0.01f, 1f);
+        board.RunSeconds(0.15f);
+        Assert.True(stars.IsDestroyed);
+    }
 }

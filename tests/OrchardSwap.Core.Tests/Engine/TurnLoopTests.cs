@@ -65,6 +65,25 @@ public class TurnLoopTests
     }
 
     [Theory]
+    [InlineData(false, 0.3, 0.4)]
+    [InlineData(true, 0.75, 0.85)]
+    public void Only_a_board_with_colored_cells_waits_its_second_countdown_before_the_cascade(bool colored, double from, double to)
+    {
+        LevelJson level = LevelJson.Pieces(OneMoveBoard);
+        if (colored) level.ColoredCells(". . .", ". . .", ". . b"); // under a blue piece: the repaint changes nothing
+        using var board = IdleBoard(level);
+        int phases = board.Map.countFFF;
+        board.Play.OnTileFinishedMoving();
+        board.Play.SetExecutionDelay(0.15f, 0.15f);
+        double start = board.Now;
+
+        Assert.True(board.RunUntilIdle(5f));
+
+        Assert.InRange(board.Now - start, from, to);
+        Assert.Equal(phases + 1, board.Map.countFFF);
+    }
+
+    [Theory]
     [InlineData(GameManager.GameState.PLAYING, 1)]
     [InlineData(GameManager.GameState.PAUSED, 0)]
     public void Nothing_counts_down_while_the_board_is_held_or_play_is_off(GameManager.GameState state, int interceptors)
@@ -193,6 +212,25 @@ public class TurnLoopTests
     }
 
     [Fact]
+    public void A_turn_that_ends_without_a_move_reshuffles_the_same_pieces_and_closes_again_with_a_move()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("O G B P O", "B Y G O P", "Y P B G Y", "O G Y B G"));
+        MapController map = board.Map;
+        bool HasMove() => map.mapConditionChecker!.CheckAvailableMove() || map.mapConditionCheckerMatch2x2!.CheckAvailableMove();
+        Assert.False(HasMove());
+        HashSet<Tile> pieces = map.gridList.Select(g => g.tile!).ToHashSet();
+        string before = board.PrintPieces();
+
+        Assert.True(board.RunUntilIdle(10f));
+
+        Assert.True(HasMove());
+        Assert.NotEqual(before, board.PrintPieces());
+        Assert.Equal(pieces, map.gridList.Select(g => g.tile!).ToHashSet());
+        Assert.Equal(2, map.countFFF);
+        AssertFullAndAtRest(board);
+    }
+
+    [Fact]
     public void The_swap_path_runs_the_reactions_without_moving_belts()
     {
         using var board = IdleBoard(WithBelts(LevelJson.Pieces("R G B Y", "B Y R R", "P R O B"),
@@ -296,13 +334,14 @@ public class TurnLoopTests
     }
 
     [Theory]
-    [InlineData("row_breaker/blue", "r", "row_breaker/red", "piece/row_breaker/red")]
-    [InlineData("column_breaker/green", "y", "column_breaker/yellow", "piece/column_breaker/yellow")]
-    [InlineData("bomb_breaker/orange", "p", "bomb_breaker/purple", "piece/bomb_breaker/purple")]
-    [InlineData("x_breaker/blue", "r", "x_breaker/blue", "piece/x_breaker/blue")]
-    [InlineData("B", "Red", "B", "piece/match_object/blue")] // a color word the game does not know paints nothing
-    [InlineData("bee", "r", "bee", "piece/bee")]
-    public void CheckColorGrid_paints_plain_pieces_and_line_and_area_breakers_only(string piece, string cellColor, string expected, string picture)
+    [InlineData("row_breaker/blue", "r", "row_breaker/red", "piece/row_breaker/red", 1)]
+    [InlineData("column_breaker/green", "y", "column_breaker/yellow", "piece/column_breaker/yellow", 1)]
+    [InlineData("bomb_breaker/orange", "p", "bomb_breaker/purple", "piece/bomb_breaker/purple", 1)]
+    [InlineData("R", "r", "R", "piece/match_object/red", 0)] // already the cell's color
+    [InlineData("x_breaker/blue", "r", "x_breaker/blue", "piece/x_breaker/blue", 0)]
+    [InlineData("B", "Red", "B", "piece/match_object/blue", 1)] // a color word the game does not know only sparkles
+    [InlineData("bee", "r", "bee", "piece/bee", 0)]
+    public void CheckColorGrid_paints_plain_pieces_and_line_and_area_breakers_only(string piece, string cellColor, string expected, string picture, int sparkles)
     {
         using var board = BoardHarness.FromRows(LevelJson.Pieces(piece + " G", "G R").ColoredCells(cellColor + " .", ". ."));
 
@@ -310,6 +349,7 @@ public class TurnLoopTests
 
         Assert.Equal(expected + " G", board.PrintPieces().Split('\n')[0]);
         Assert.Equal(picture, board.Cell(1, 0).tile!.mainRender.SpriteName);
+        Assert.Equal(sparkles, board.Map.effectController!.effectRoot.Children.Count(n => n.Sprite?.SpriteName == TileSpawner.StarsSprite));
     }
 
     // ---- Hint --------------------------------------------------------------------------------

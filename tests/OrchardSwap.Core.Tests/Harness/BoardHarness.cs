@@ -13,6 +13,10 @@
 //     Assert.True(board.RunUntilIdle());            // the opening and the turn loop come to rest
 //     Assert.True(board.Swap(board.Cell(0, 0), board.Cell(0, 1)));   // a legal swap, resolved by the loop
 //
+// The turn loop runs as in the game: once the opening ends it fills gaps, resolves matches and closes the turn
+// (reshuffling a board without a move). Tests that drive pieces by hand and read the board before anything refills
+// take FreezeTurnLoop() first.
+//
 // The token language of the rows is documented on BoardText (pieces, layers, colored cells, spawners). LevelJson
 // writes any other part of a level (raw layer entries such as conveyors "2", popsicles "4", portals "18", belt links,
 // or any top-level key) so conveyor, portal and border tests can use the same harness. FromJson takes a whole level

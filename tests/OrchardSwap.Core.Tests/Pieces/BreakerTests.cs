@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
@@ -233,6 +234,39 @@ public class BreakerTests
         Assert.Equal(TileColor.red, dest.tileData.tileColor);
         Assert.True(dest.isSpecialActivable);
         Assert.Equal("piece/row_breaker/red", dest.mainRender.SpriteName);
+
+        dest.Clear();
+        board.RunSeconds(0.5f);
+        Assert.False(dest.isRocket);
+    }
+
+    [Fact]
+    public void ABreakerMatchedByASwapGoesOffInTheTurnAndTheBoardRefillsAtRest()
+    {
+        LevelJson level = LevelJson.Pieces(
+            "B Y P O G",
+            "G B R Y B",
+            "row_breaker/red R B O Y");
+        level.Set("colors", new JsonObject { ["blue"] = 1, ["green"] = 1, ["red"] = 1 });
+        using var board = BoardHarness.FromJson(level.ToJson());
+        Assert.True(board.RunUntilIdle(5f));
+        Tile breaker = board.Cell(0, 0).tile!;
+        Tile far = board.Cell(0, 4).tile!;
+        Contance.SCORE = 0;
+
+        Assert.True(board.Swap(board.Cell(0, 2), board.Cell(1, 2)));
+        Assert.True(board.RunUntilIdle(20f));
+
+        // The whole bottom row went, the yellow piece at its far end included.
+        Assert.NotSame(breaker, board.Cell(0, 0).tile);
+        Assert.NotSame(far, board.Cell(0, 4).tile);
+        Assert.True(Contance.SCORE >= Executed + 5 * Cleared);
+        foreach (Grid cell in board.Map.gridList)
+        {
+            Tile piece = Assert.IsType<Tile>(cell.tile);
+            Assert.Same(cell, piece.grid);
+            Assert.False(piece.isMoving || piece.isOnClearingProcess || piece.isTransforming);
+        }
     }
 
     [Fact]

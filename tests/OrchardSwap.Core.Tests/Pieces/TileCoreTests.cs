@@ -1,6 +1,7 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Tests.Harness;
 using static OrchardSwap.Core.Board.TileData;
 
@@ -66,6 +67,26 @@ public class TileCoreTests
 
         Assert.Equal(Tile.CLEAR_POINTS, Contance.SCORE);
         Assert.Single(PoolingManager.poolingManager!.tileList, t => t == piece);
+    }
+
+    [Fact]
+    public void PlainClearShowsABurstOfItsColorThatGoesBackToItsPoolAndIsReused()
+    {
+        using var board = IdleBoard(LevelJson.Pieces("R G R"));
+        Node effects = board.Map.effectController!.effectRoot;
+        List<Node> redPool = PoolingManager.poolingManager!.List_Effect_Shock_Red;
+
+        board.Cell(0, 0).tile!.Clear();
+        Node burst = Assert.Single(effects.Children);
+        Assert.Equal("fx/burst/red", burst.Sprite!.SpriteName);
+        board.RunSeconds(0.32f);
+        Assert.Empty(effects.Children);
+        Assert.Equal([burst], redPool);
+
+        board.Cell(0, 2).tile!.Clear();
+        Assert.Same(burst, Assert.Single(effects.Children));
+        Assert.Equal(1f, burst.Sprite.Color.A);
+        Assert.Empty(redPool);
     }
 
     [Fact]
