@@ -236,4 +236,43 @@ public class InputTests
         Release(board, cell);
         Assert.Single(board.Map.touchInputHandler.touchesOld);
     }
+
+    [Fact]
+    public void ThePollMapsTouchPhasesToEventsAndABeginAllowsTheRepaintAgain()
+    {
+        using BoardHarness board = Ready();
+        var recorder = new RecordingReceiver();
+        board.Map.touchInputHandler!.inputReceiver = recorder;
+        Grid a = board.Cell(0, 0);
+        Grid b = board.Cell(0, 1);
+        board.Play.isCheckColorGrid = true;
+
+        Press(board, a);
+        Assert.False(board.Play.isCheckColorGrid);
+        board.RunFrames(1);              // held still
+        DragTo(board, b);
+        Release(board, b);
+        board.RunFrames(1);              // nothing touched: no event
+        Press(board, a);
+        board.Runtime.Input.Cancel();
+        board.RunFrames(1);
+
+        Assert.Equal(
+            [
+                (GameEnum.InputState.BEGIN, a), (GameEnum.InputState.MOVE, a), (GameEnum.InputState.MOVE, b),
+                (GameEnum.InputState.END, b), (GameEnum.InputState.BEGIN, a), (GameEnum.InputState.CANCEL, a),
+            ],
+            recorder.Events);
+    }
+
+    private sealed class RecordingReceiver : IGameInputControl
+    {
+        public List<(GameEnum.InputState, Grid?)> Events { get; } = [];
+
+        public void UpdateInput(Vector2 pos, object? obj, GameEnum.InputState inState) => Events.Add((inState, (obj as Node)?.Owner as Grid));
+
+        public void DisposeInput()
+        {
+        }
+    }
 }
