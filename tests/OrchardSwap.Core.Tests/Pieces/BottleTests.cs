@@ -145,5 +145,25 @@ public class BottleTests
         Assert.True(map.isProcessing);
     }
 
+    [Fact]
+    public void ATurnThatEndsWithoutAMovePlaysTheBottleAndLeavesAMove()
+    {
+        // No ready-made match and no move, but enough of three colors for a shuffle to make one.
+        string[] rows = ["R G B Y", "G B Y R", "Y R G B", "B Y R G"];
+        using var board = BoardHarness.FromRows(LevelJson.Pieces(rows), seed: 2);
+        Assert.True(board.Map.tileSpawner.CheckInitialMatch());
+        bool played = false;
+
+        for (int i = 0; i < 600 && !played; i++)
+        {
+            board.RunFrames(1);
+            played = board.Map.noMoreMoveBottle!.animating;
+        }
+
+        Assert.True(played);
+        Assert.True(board.RunUntilIdle());
+        Assert.True(board.Map.mapConditionChecker!.CheckAvailableMove() || board.Map.mapConditionCheckerMatch2x2!.CheckAvailableMove());
+    }
+
     private static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }
