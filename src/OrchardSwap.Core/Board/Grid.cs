@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
@@ -92,7 +93,8 @@ public partial class Grid
     /// <summary>The cell template: background, static holder with its picture, dynamic holder with its picture, border holder.</summary>
     public static Node CreateTemplate()
     {
-        var root = new Node("Grid");
+        // The whole cell answers touches on the board's touch layer.
+        var root = new Node("Grid") { Layer = TouchLayers.GRID, Collider = new BoxCollider(Vector2.One) };
         root.AddChild(new Node(BackgroundName) { Sprite = new SpriteRenderer("", SortingLayers.Grid, 0) });
         Node statics = root.AddChild(new Node(StaticHolderName));
         statics.AddChild(new Node(StaticRenderName) { Sprite = new SpriteRenderer("", SortingLayers.Grid, 1) { Enabled = false } });

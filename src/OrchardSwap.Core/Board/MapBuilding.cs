@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
@@ -88,6 +89,8 @@ public sealed partial class MapBuilding : Controller
         mapController.mapConditionChecker = new MapConditionCheckerMatch3(mapController);
         mapController.mapConditionCheckerMatch2x2 = new MapConditionCheckerMatch2x2(mapController);
         mapController.gameInputProcessor = new InputProcessorMatch3(mapController);
+        mapController.gameInputControl = new InputControlMatch3(mapController);
+        mapController.touchInputHandler = new TouchInputHandler(Runtime, Scene.Root) { inputReceiver = mapController.gameInputControl };
     }
 
     /// <summary>Every level color word, in order, is free again for the random tags.</summary>

@@ -9,19 +9,13 @@ namespace OrchardSwap.Core.Engine;
 
 /// <summary>
 /// The board controller's share of the turn loop: the end of a processing phase (end-of-turn reactions first, the
-/// closing of the turn after them), the colored-cell repaint, the reshuffle when no move is left and the hint swing.
+/// closing of the turn after them), the colored-cell repaint and the hint swing.
 /// </summary>
 public sealed partial class MapController
 {
     /// <summary>Level 4 is laid out so that its fourth finished phase must not reshuffle, even with no move left.</summary>
     public const int INTRODUCTION_LEVEL = 4;
     public const int INTRODUCTION_PHASE = 4;
-
-    /// <summary>How long reshuffled pieces take to slide from where they stood to their new cells.</summary>
-    public const float RESHUFFLE_RETURN_SECONDS = 0.1f;
-
-    /// <summary>The loop resumes this long after the reshuffled pieces set off.</summary>
-    public const float RESHUFFLE_SETTLE_SECONDS = 0.19f;
 
     /// <summary>The belts of the board; none before the board is built.</summary>
     public ConveyorBeltController? conveyorBeltController => mapBuilding?.conveyorBeltController;
@@ -137,40 +131,6 @@ public sealed partial class MapController
             }
             tileSpawner.ShowStarsEffect(piece);
         }
-    }
-
-    /// <summary>
-    /// No move is left: the pieces that can be reshuffled (plain pieces, bees and coconuts; not power-ups, blockers
-    /// or caged pieces) are re-arranged at once and slide to their new cells while the loop waits; then the loop
-    /// drops and cascades again, which checks the new arrangement for moves.
-    /// </summary>
-    public void NoMoreMove()
-    {
-        GamePlayController? play = GamePlayController.gamePlayController;
-        var cells = new List<Grid>();
-        foreach (Grid grid in gridList)
-        {
-            if (grid.gridData.gridType == GridData.GridType.NULL_GRID) continue;
-            if (grid.tile is { isHit: true, isSwappable: true, isDroppable: true, isSpecialActivable: false })
-            {
-                cells.Add(grid);
-            }
-        }
-
-        if (play is not null) play.gameInterceptorCount += 1;
-        tileSpawner.ResetBoard(cells);
-        foreach (Grid grid in cells)
-        {
-            grid.MoveTileToCenter(RESHUFFLE_RETURN_SECONDS, Tile.MoveFinishType.NO_ACTION);
-        }
-
-        Runtime.Scheduler.Delay(RESHUFFLE_RETURN_SECONDS + RESHUFFLE_SETTLE_SECONDS, () =>
-        {
-            if (play is null) return;
-            play.SetExecutionDelay(0.1f, GamePlayController.STEP_DELAY);
-            if (play.gameInterceptorCount > 0) play.gameInterceptorCount -= 1;
-            play.cascadeFlag = true;
-        });
     }
 
     /// <summary>

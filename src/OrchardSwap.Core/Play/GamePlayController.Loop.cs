@@ -13,10 +13,14 @@ public sealed partial class GamePlayController
     /// <summary>The wait after a processed swap or a cascade that matched, before the next drop.</summary>
     public const float STEP_DELAY = 0.15f;
 
-    /// <summary>Runs the loop when play is on and no animation has taken the board over.</summary>
+    /// <summary>Polls the touch, then runs the loop, when play is on and no animation has taken the board over.</summary>
     protected internal override void Tick()
     {
         if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return;
+        if (isReceivingInput)
+        {
+            mapController.touchInputHandler?.UpdateUserInput();
+        }
         UpdateGameFlow();
     }
 

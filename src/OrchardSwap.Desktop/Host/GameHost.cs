@@ -34,6 +34,7 @@ public sealed class GameHost : Game
     private readonly string firstSceneName;
     private readonly GraphicsDeviceManager graphics;
     private readonly MouseTouchBridge mouse = new();
+    private ScriptedSwap? scriptedSwap;
 
     private SpriteBatch? batch;
     private SpriteAtlas? atlas;
@@ -110,7 +111,15 @@ public sealed class GameHost : Game
     {
         if (renderer == null) return;
         UpdateView();
-        mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
+        if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap();
+        if (scriptedSwap is not null)
+        {
+            mouse.Update(scriptedSwap.Next(Runtime, view), view, windowActive: true, Runtime.Input);
+        }
+        else
+        {
+            mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
+        }
         bool escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
         if (escapeDown && !escapeWasDown) Runtime.BackPressed = true;
         escapeWasDown = escapeDown;

@@ -21,6 +21,9 @@ public sealed record HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Play the board's hint move once with a synthetic mouse drag and log the move counter before and after.</summary>
+    public bool ScriptedSwap { get; init; }
+
     public const string Usage =
         """
         Usage: OrchardSwap [options]
@@ -32,6 +35,7 @@ public sealed record HostOptions
           --frames N           render N frames, then exit (N >= 1)
           --atlas-sheet PATH   draw every baked sprite on one labelled PNG sheet and exit
           --window WxH         open the window W by H pixels (default 480x854)
+          --scripted-swap      drag the hint move once with a synthetic mouse and log the moves left (a check)
           --help               show this text
         """;
 
@@ -51,6 +55,11 @@ public sealed record HostOptions
             if (name is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (name == "--scripted-swap")
+            {
+                options = options with { ScriptedSwap = true };
                 continue;
             }
             if (!seen.Add(name) && name.StartsWith("--", StringComparison.Ordinal))

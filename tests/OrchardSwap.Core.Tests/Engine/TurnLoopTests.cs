@@ -191,19 +191,22 @@ public class TurnLoopTests
     // ---- End of a phase ----------------------------------------------------------------------
 
     [Theory]
-    [InlineData(4, new[] { 1, 2, 3, 3, 4 })]
-    [InlineData(5, new[] { 1, 2, 3, 4, 5 })]
-    public void On_level_four_the_fourth_finished_phase_never_reshuffles(int levelNumber, int[] reshufflesAfterEachCall)
+    [InlineData(4, new[] { true, true, true, false, true })]
+    [InlineData(5, new[] { true, true, true, true, true })]
+    public void On_level_four_the_fourth_finished_phase_never_reshuffles(int levelNumber, bool[] reshuffleAfterEachCall)
     {
         // Two pieces can never make a match, so every closed turn finds no move.
-        using var board = BoardHarness.FromJson(LevelJson.Pieces("R G").ToJson(), levelNumber: levelNumber);
+        using var board = BoardHarness.FromJson(LevelJson.Pieces("R G").ToJson(), levelNumber: levelNumber).FreezeTurnLoop();
         Assert.Equal(0, board.Map.countFFF);
 
-        for (int call = 0; call < reshufflesAfterEachCall.Length; call++)
+        for (int call = 0; call < reshuffleAfterEachCall.Length; call++)
         {
             board.Map.FinishProcessingPhase(true);
             // A reshuffle holds the board until its pieces are back.
-            Assert.Equal(reshufflesAfterEachCall[call], board.Play.gameInterceptorCount);
+            Assert.Equal(reshuffleAfterEachCall[call], board.Map.noMoreMoveBottle!.animating);
+            Assert.Equal(reshuffleAfterEachCall[call] ? 1 : 0, board.Play.gameInterceptorCount);
+            board.RunSeconds(6f);
+            Assert.Equal(0, board.Play.gameInterceptorCount);
         }
         Assert.Equal(5, board.Map.countFFF);
     }

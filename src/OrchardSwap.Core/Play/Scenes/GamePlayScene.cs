@@ -22,12 +22,14 @@ public sealed class GamePlayScene : Controller
 
     private readonly Node gridContainer;
     private readonly Node backdrop;
+    private readonly MoveScoreDisplay display;
     private MapBuilding? building;
 
-    private GamePlayScene(Node gridContainer, Node backdrop)
+    private GamePlayScene(Node gridContainer, Node backdrop, MoveScoreDisplay display)
     {
         this.gridContainer = gridContainer;
         this.backdrop = backdrop;
+        this.display = display;
     }
 
     public MapBuilding Building => building!;
@@ -37,14 +39,16 @@ public sealed class GamePlayScene : Controller
     {
         Node backdrop = SceneStyle.AddBackdrop(scene.Root);
         var mapController = scene.Add(new MapController());
-        scene.Add(new GamePlayController(mapController));
+        GamePlayController play = scene.Add(new GamePlayController(mapController));
         PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
         PopsicleController popsicles = scene.Add(new PopsicleController(mapController));
         mapController.effectController = scene.Add(new EffectController());
         mapController.countStar = scene.Add(new CountStarLevel());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
-        GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop));
+        mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));
+        MoveScoreDisplay display = scene.Add(new MoveScoreDisplay(play));
+        GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop, display));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
     }
@@ -64,6 +68,8 @@ public sealed class GamePlayScene : Controller
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
+        display.Build(Scene.Root, camera, gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
+        Scene.Find<GamePlayController>()!.StartMoveCounter();
     }
 
     private void ShowMissingLevel(Camera camera)

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play;
+
+namespace OrchardSwap.Desktop.Host;
+
+/// <summary>
+/// A synthetic mouse for checking the window end to end: once the board rests, it presses on the first cell of the
+/// hint move, drags onto the second and lets go, then logs the moves left before and after the swap. It only
+/// produces mouse states; the game sees them through the same bridge as a real mouse.
+/// </summary>
+public sealed class ScriptedSwap
+{
+    public const string LogPrefix = "Scripted swap: moves ";
+
+    private int step;
+    private Point from;
+    private Point to;
+    private int movesBefore;
+
+    private readonly record struct Point(int X, int Y);
+
+    public MouseState Next(GameRuntime runtime, LetterboxView view)
+    {
+        Scene? scene = runtime.Scenes.Current;
+        MapController? map = scene?.Find<MapController>();
+        GamePlayController? play = scene?.Find<GamePlayController>();
+        switch (step)
+        {
+            case 0:
+                if (map is null || play is null || !Rests(map, play) || !FindHint(map, runtime.Camera, view)) return Up(from);
+                movesBefore = GameManager.MOVE;
+                step = 1;
+                return Up(from);
+            case 1:
+                step = 2;
+                return Down(from);
+            case 2:
+                step = 3;
+                return Down(to);
+            case 3:
+                step = 4;
+                return Up(to);
+            case 4:
+                if (GameManager.MOVE != movesBefore)
+                {
+                    QNDebug.LogDebug($"{LogPrefix}{movesBefore} -> {GameManager.MOVE}");
+                    step = 5;
+                }
+                return Up(to);
+            default:
+                return Up(to);
+        }
+    }
+
+    private static bool Rests(MapController map, GamePlayController play) =>
+        GameManager.gameState == GameManager.GameState.PLAYING && !map.isProcessing && !map.isSwapping
+        && map.processingGrids.Count == 0 && play.gameInterceptorCount <= 0;
+
+    private bool FindHint(MapController map, Camera camera, LetterboxView view)
+    {
+        map.helpTile1 = map.helpTile2 = null;
+        bool found = map.mapConditionChecker!.CheckAvailableMove() || map.mapConditionCheckerMatch2x2!.CheckAvailableMove();
+        if (!found || map.helpTile1?.grid is not Grid a || map.helpTile2?.grid is not Grid b) return false;
+        from = WindowPoint(a, camera, view);
+        to = WindowPoint(b, camera, view);
+        return true;
+    }
+
+    private static Point WindowPoint(Grid cell, Camera camera, LetterboxView view)
+    {
+        Vector3 p = cell.node.Position;
+        Vector2 screen = camera.WorldToScreen(new Vector2(p.X, p.Y));
+        return new Point(view.X + (int)MathF.Round(screen.X), view.Y + (int)MathF.Round(screen.Y));
+    }
+
+    private static MouseState Down(Point p) => State(p, ButtonState.Pressed);
+
+    private static MouseState Up(Point p) => State(p, ButtonState.Released);
+
+    private static MouseState State(Point p, ButtonState left) =>
+        new(p.X, p.Y, 0, left, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+}

@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Numerics;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Play.Scenes;
+
+namespace OrchardSwap.Sim;
+
+/// <summary>What one game did.</summary>
+public sealed class GameResult
+{
+    public ulong Seed { get; init; }
+    public int Moves { get; set; }
+    public int CascadePasses { get; set; }
+    public int Reshuffles { get; set; }
+    public bool Stuck { get; set; }
+    public bool NoMoveLeft { get; set; }
+
+    /// <summary>Swaps after which the turn never started (a pair of power-ups without its combination).</summary>
+    public int UnresolvedSwaps { get; set; }
+    public Exception? Error { get; set; }
+    public List<string> MoveList { get; } = [];
+    public long Frames { get; set; }
+    public long IdleFrames { get; set; }
+    public long IdleBytes { get; set; }
+}
+
+/// <summary>
+/// Plays one game of a level on the real engine: the play scene is built as the game builds it, every move is a
+/// touch pressed on one cell and dragged onto its neighbour, and frames of 1/60 s are stepped until the loop rests.
+/// </summary>
+public sealed class GameSimulator
+{
+    /// <summary>A turn that has not come back to rest after this much game time is stuck.</summary>
+    public const float StuckSeconds = 60f;
+
+    private const float Step = Clock.FixedStep;
+
+    private readonly GameRuntime runtime;
+    private readonly GameResult result;
+    private readonly SeededRandom chooser;
+    private readonly List<(Grid A, Grid B)> legal = [];
+    private MapController map = null!;
+    private GamePlayController play = null!;
+    private CascadeCounter? counter;
+    private bool bottleWasPlaying;
+
+    private GameSimulator(ulong seed)
+    {
+        runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
+        result = new GameResult { Seed = seed };
+        // The move choice draws from its own source, so the board's draws do not depend on how moves are chosen.
+        chooser = new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL);
+    }
+
+    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves)
+    {
+        var sim = new GameSimulator(seed);
+        try
+        {
+            sim.Run(level, moveCap, randomMoves);
+        }
+        catch (Exception e)
+        {
+            sim.result.Error = e;
+        }
+        finally
+        {
+            sim.result.CascadePasses = sim.counter?.Passes ?? 0;
+            sim.runtime.Dispose();
+        }
+        return sim.result;
+    }
+
+    private void Run(int level, int? moveCap, bool randomMoves)
+    {
+        runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => GamePlayScene.Build(s));
+        Contance.NUMBER_LEVEL = level;
+        Scene scene = runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
+        map = scene.Find<MapController>()!;
+        play = scene.Find<GamePlayController>()!;
+        if (map.gameInputProcessor is null) throw new InvalidOperationException($"Level {level} did not build a board.");
+        counter = new CascadeCounter(map.gameInputProcessor);
+        map.gameInputProcessor = counter;
+
+        if (!RunUntilIdle()) return;
+        while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput
+               && (moveCap is null || result.Moves < moveCap))
+        {
+            (Grid A, Grid B)? move = randomMoves ? RandomLegalSwap() : HintMove();
+            if (move is null)
+            {
+                // The loop reshuffles a board without moves when its turn closes; resting without one means it gave up.
+                result.NoMoveLeft = true;
+                return;
+            }
+            MakeMove(move.Value.A, move.Value.B);
+            if (!RunUntilIdle()) return;
+            if (play.cascadeFlag) result.UnresolvedSwaps++;
+        }
+        MeasureIdleFrames();
+    }
+
+    /// <summary>The move the hint would show: the first one the search finds.</summary>
+    private (Grid, Grid)? HintMove()
+    {
+        map.helpTile1 = map.helpTile2 = null;
+        bool found = map.mapConditionChecker!.CheckAvailableMove() || map.mapConditionCheckerMatch2x2!.CheckAvailableMove();
+        if (!found || map.helpTile1?.grid is not Grid a || map.helpTile2?.grid is not Grid b) return null;
+        return (a, b);
+    }
+
+    /// <summary>Any swap the input would carry out, each equally likely.</summary>
+    private (Grid, Grid)? RandomLegalSwap()
+    {
+        legal.Clear();
+        IMapConditionChecker lines = map.mapConditionChecker!;
+        IMapConditionChecker squares = map.mapConditionCheckerMatch2x2!;
+        foreach (Grid a in map.gridList)
+        {
+            foreach (Grid.Direction d in (ReadOnlySpan<Grid.Direction>)[Grid.Direction.TOP, Grid.Direction.RIGHT])
+            {
+                Grid? b = a.GetGridInDir(d);
+                if (b is null || !lines.CheckSwappable(a, b)) continue;
+                if (lines.CheckSwapExecutable(a, b) || squares.CheckSwapExecutable(a, b)) legal.Add((a, b));
+            }
+        }
+        return legal.Count == 0 ? null : legal[chooser.NextInt(0, legal.Count)];
+    }
+
+    /// <summary>Presses on the first cell, drags onto the second and lifts the finger there.</summary>
+    private void MakeMove(Grid a, Grid b)
+    {
+        result.MoveList.Add($"{Cell(a)}>{Cell(b)}");
+        runtime.Input.Press(ScreenOf(a));
+        Frame();
+        runtime.Input.Drag(ScreenOf(b));
+        Frame();
+        runtime.Input.Release(ScreenOf(b));
+        Frame();
+        result.Moves++;
+    }
+
+    private bool RunUntilIdle()
+    {
+        int frames = (int)MathF.Ceiling(StuckSeconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            if (IsIdle) return true;
+            Frame();
+        }
+        if (IsIdle) return true;
+        result.Stuck = true;
+        return false;
+    }
+
+    /// <summary>Frames of a resting board at the end of a game, when every code path has run: none should allocate.</summary>
+    private void MeasureIdleFrames()
+    {
+        const int frames = 120;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) runtime.Frame(Step);
+        result.IdleBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        result.IdleFrames += frames;
+        result.Frames += frames;
+    }
+
+    private void Frame()
+    {
+        runtime.Frame(Step);
+        result.Frames++;
+        bool playing = map.noMoreMoveBottle?.animating ?? false;
+        if (playing && !bottleWasPlaying) result.Reshuffles++;
+        bottleWasPlaying = playing;
+    }
+
+    /// <summary>
+    /// The loop rests: no turn is being resolved, no piece is on its way into a cell, no animation holds the board.
+    /// Loop flags left pending while no turn runs change nothing until the next turn starts.
+    /// </summary>
+    private bool IsIdle =>
+        GameManager.gameState == GameManager.GameState.PLAYING
+        && !map.isProcessing && !map.isSwapping && map.processingGrids.Count == 0
+        && play.gameInterceptorCount <= 0 && !(map.noMoreMoveBottle?.animating ?? false);
+
+    private Vector2 ScreenOf(Grid grid)
+    {
+        Vector3 p = grid.node.Position;
+        return runtime.Camera.WorldToScreen(new Vector2(p.X, p.Y));
+    }
+
+    private static string Cell(Grid g) =>
+        string.Create(CultureInfo.InvariantCulture, $"{g.gridPosition.Row},{g.gridPosition.Column}");
+}

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Sim;
+
+SimOptions options = SimOptions.Parse(args, out string? error);
+if (error is not null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(SimOptions.Usage);
+    return 2;
+}
+if (!LevelResources.TryGetLevelText(options.Level, out _))
+{
+    Console.Error.WriteLine($"The game carries no level {options.Level}; it has {string.Join(", ", LevelResources.AvailableLevels())}.");
+    return 2;
+}
+
+var results = new List<GameResult>(options.Games);
+long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+var wall = Stopwatch.StartNew();
+for (int g = 0; g < options.Games; g++)
+{
+    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.RandomMoves));
+}
+wall.Stop();
+long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+Console.WriteLine(SimSummary.Format(options, results, wall.Elapsed.TotalSeconds, allocated));
+return results.Any(r => r.Error is not null || r.Stuck) ? 1 : 0;

@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace OrchardSwap.Sim;
+
+/// <summary>What to play: one level, a number of games, the first seed, an optional move cap and how moves are chosen.</summary>
+public sealed record SimOptions
+{
+    public const string Usage =
+        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves]\n" +
+        "  --level N        level to play (one of the levels the game carries)\n" +
+        "  --games K        games to play, seeds S, S+1, ... (default 1)\n" +
+        "  --seed S         seed of the first game (default 1)\n" +
+        "  --moves M        stop a game after M moves even when it has moves left\n" +
+        "  --random-moves   choose uniformly among all legal swaps instead of the hint move";
+
+    public int Level { get; init; }
+    public int Games { get; init; } = 1;
+    public ulong Seed { get; init; } = 1;
+    public int? MoveCap { get; init; }
+    public bool RandomMoves { get; init; }
+
+    /// <summary>The options of a command line, or the reason it cannot be run.</summary>
+    public static SimOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new SimOptions();
+        bool levelSeen = false;
+        for (int i = 0; i < args.Count && error is null; i++)
+        {
+            switch (args[i])
+            {
+                case "--level":
+                    options = options with { Level = Number(args, ref i, 0, ref error) };
+                    levelSeen = true;
+                    break;
+                case "--games":
+                    options = options with { Games = Number(args, ref i, 1, ref error) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = (ulong)Number(args, ref i, 0, ref error) };
+                    break;
+                case "--moves":
+                    options = options with { MoveCap = Number(args, ref i, 1, ref error) };
+                    break;
+                case "--random-moves":
+                    options = options with { RandomMoves = true };
+                    break;
+                default:
+                    error = $"unknown argument '{args[i]}'";
+                    break;
+            }
+        }
+        if (error is null && !levelSeen) error = "--level is required";
+        return options;
+    }
+
+    private static int Number(IReadOnlyList<string> args, ref int i, int min, ref string? error)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < min)
+        {
+            error = $"{name} needs a whole number of at least {min}";
+            return min;
+        }
+        i++;
+        return value;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text;
+using OrchardSwap.Core.Platform;
+
+namespace OrchardSwap.Sim;
+
+/// <summary>The one summary of a run; everything above the timing lines is the same for the same seed.</summary>
+public static class SimSummary
+{
+    public static string Format(SimOptions options, IReadOnlyList<GameResult> results, double wallSeconds, long allocatedBytes)
+    {
+        var text = new StringBuilder();
+        int moves = results.Sum(r => r.Moves);
+        long frames = results.Sum(r => r.Frames);
+        long idleFrames = results.Sum(r => r.IdleFrames);
+        double simSeconds = frames * (double)Clock.FixedStep;
+        Line(text, "level", options.Level.ToString(CultureInfo.InvariantCulture));
+        Line(text, "move choice", options.RandomMoves ? "uniform among legal swaps" : "available-move search");
+        Line(text, "games", results.Count.ToString(CultureInfo.InvariantCulture));
+        Line(text, "moves made", moves.ToString(CultureInfo.InvariantCulture));
+        Line(text, "cascade passes per move", moves == 0 ? "-" : Fixed((double)results.Sum(r => r.CascadePasses) / moves, 2));
+        Line(text, "reshuffles", results.Sum(r => r.Reshuffles).ToString(CultureInfo.InvariantCulture));
+        Line(text, "stuck turns", results.Count(r => r.Stuck).ToString(CultureInfo.InvariantCulture));
+        Line(text, "boards left without a move", results.Count(r => r.NoMoveLeft).ToString(CultureInfo.InvariantCulture));
+        Line(text, "swaps that started no turn", results.Sum(r => r.UnresolvedSwaps).ToString(CultureInfo.InvariantCulture));
+        Line(text, "exceptions", results.Count(r => r.Error is not null).ToString(CultureInfo.InvariantCulture));
+        Line(text, "simulated seconds", Fixed(simSeconds, 1));
+        Line(text, "simulated seconds per wall second", wallSeconds <= 0 ? "-" : Fixed(simSeconds / wallSeconds, 0));
+        Line(text, "bytes allocated per idle frame", idleFrames == 0 ? "-" : Fixed((double)results.Sum(r => r.IdleBytes) / idleFrames, 3));
+        Line(text, "bytes allocated per frame (all)", frames == 0 ? "-" : Fixed((double)allocatedBytes / frames, 0));
+
+        foreach (GameResult r in results.Where(r => r.Error is not null || r.Stuck || r.NoMoveLeft))
+        {
+            string what = r.Error is not null ? "exception" : r.Stuck ? "stuck turn" : "no move left";
+            text.AppendLine(CultureInfo.InvariantCulture, $"{what}: seed {r.Seed}, moves {string.Join(' ', r.MoveList)}");
+            if (r.Error is not null) text.AppendLine(r.Error.ToString());
+        }
+        return text.ToString().TrimEnd();
+    }
+
+    private static void Line(StringBuilder text, string name, string value) =>
+        text.AppendLine(CultureInfo.InvariantCulture, $"{name + ":",-36}{value}");
+
+    private static string Fixed(double value, int decimals) => value.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+}
