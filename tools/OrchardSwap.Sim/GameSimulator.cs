@@ -46,6 +46,7 @@ public sealed class GameSimulator
     private GamePlayController play = null!;
     private CascadeCounter? counter;
     private bool bottleWasPlaying;
+    private bool trace;
 
     private GameSimulator(ulong seed)
     {
@@ -55,9 +56,9 @@ public sealed class GameSimulator
         chooser = new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL);
     }
 
-    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves)
+    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false)
     {
-        var sim = new GameSimulator(seed);
+        var sim = new GameSimulator(seed) { trace = trace };
         try
         {
             sim.Run(level, moveCap, randomMoves);
@@ -134,6 +135,7 @@ public sealed class GameSimulator
     private void MakeMove(Grid a, Grid b)
     {
         result.MoveList.Add($"{Cell(a)}>{Cell(b)}");
+        if (trace) Console.Error.WriteLine($"seed {result.Seed} move {result.MoveList.Count}: {result.MoveList[^1]}");
         runtime.Input.Press(ScreenOf(a));
         Frame();
         runtime.Input.Drag(ScreenOf(b));

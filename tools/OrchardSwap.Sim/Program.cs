@@ -20,7 +20,7 @@ long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var wall = Stopwatch.StartNew();
 for (int g = 0; g < options.Games; g++)
 {
-    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.RandomMoves));
+    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.RandomMoves, options.Trace));
 }
 wall.Stop();
 long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

@@ -6,18 +6,20 @@ namespace OrchardSwap.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves]\n" +
+        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves] [--trace]\n" +
         "  --level N        level to play (one of the levels the game carries)\n" +
         "  --games K        games to play, seeds S, S+1, ... (default 1)\n" +
         "  --seed S         seed of the first game (default 1)\n" +
         "  --moves M        stop a game after M moves even when it has moves left\n" +
-        "  --random-moves   choose uniformly among all legal swaps instead of the hint move";
+        "  --random-moves   choose uniformly among all legal swaps instead of the hint move\n" +
+        "  --trace          write every move to standard error as it is made (for a crash that ends the process)";
 
     public int Level { get; init; }
     public int Games { get; init; } = 1;
     public ulong Seed { get; init; } = 1;
     public int? MoveCap { get; init; }
     public bool RandomMoves { get; init; }
+    public bool Trace { get; init; }
 
     /// <summary>The options of a command line, or the reason it cannot be run.</summary>
     public static SimOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -44,6 +46,9 @@ public sealed record SimOptions
                     break;
                 case "--random-moves":
                     options = options with { RandomMoves = true };
+                    break;
+                case "--trace":
+                    options = options with { Trace = true };
                     break;
                 default:
                     error = $"unknown argument '{args[i]}'";

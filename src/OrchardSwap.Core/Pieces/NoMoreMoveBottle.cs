@@ -177,7 +177,7 @@ public sealed class NoMoreMoveBottle : Controller
     }
 
     /// <summary>Points on an arc from <paramref name="from"/> to <paramref name="to"/> that bulges upward by <paramref name="lift"/> of its length.</summary>
-    public static void CurvedPath(Vector3 from, Vector3 to, float lift, Span<Vector3> points)
+    private static void CurvedPath(Vector3 from, Vector3 to, float lift, Span<Vector3> points)
     {
         float length = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
         Vector3 control = (from + to) / 2f + new Vector3(0f, length * lift, 0f);

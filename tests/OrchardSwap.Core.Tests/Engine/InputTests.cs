@@ -211,6 +211,20 @@ public class InputTests
     }
 
     [Fact]
+    public void NoTouchKeepsTheBoardFromTouchesUntilYesTouch()
+    {
+        using BoardHarness board = Ready();
+
+        board.Play.NoTouch();
+        Tap(board, board.Cell(0, 0));
+        Assert.Null(Control(board).selectedGrid);
+
+        board.Play.YesTouch();
+        Tap(board, board.Cell(0, 0));
+        Assert.Same(board.Cell(0, 0), Control(board).selectedGrid);
+    }
+
+    [Fact]
     public void ATouchOnSomethingElseLogsNotFoundGrid()
     {
         using BoardHarness board = Ready();

@@ -18,6 +18,7 @@ public class HostOptionsTests
         HostOptions o = HostOptions.Parse([
             "--level", "12", "--scene", "GamePlay", "--seed", "-7", "--data-dir", "/tmp/os data",
             "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png", "--window", "960x1708",
+            "--scripted-swap",
         ]);
         Assert.Equal(12, o.Level);
         Assert.Equal("GamePlay", o.Scene);
@@ -28,6 +29,7 @@ public class HostOptionsTests
         Assert.Equal(3, o.FramesToRun);
         Assert.Equal("sheet.png", o.AtlasSheetPath);
         Assert.Equal((960, 1708), o.WindowSize);
+        Assert.True(o.ScriptedSwap);
         Assert.False(o.ShowHelp);
     }
 

@@ -35,7 +35,7 @@ public sealed class InputControlMatch3 : IGameInputControl
 
     public void UpdateInput(Vector2 pos, object? obj, GameEnum.InputState inState)
     {
-        Grid? g = (obj as Node)?.Owner as Grid ?? obj as Grid;
+        Grid? g = (obj as Node)?.Owner as Grid;
         switch (inState)
         {
             case GameEnum.InputState.BEGIN:
