@@ -85,4 +85,16 @@ public class MatchPowerUpTests
         Assert.True(matched, shape);
         Assert.Equal(BoardText.Rows(after), board.PrintPieces());
     }
+
+    [Fact]
+    public void ACagedPieceChosenForThePowerUpKeepsItWhenItsCageBreaks()
+    {
+        using BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces("G B Y O", "R+cage R R R")).FreezeTurnLoop();
+
+        bool matched = board.Map.gameInputProcessor!.ProcessInput(board.Map.gridList, GameEnum.ProcessType.CASCADE);
+        board.RunSeconds(SettleSeconds);
+
+        Assert.True(matched);
+        Assert.Equal(BoardText.Rows("G B Y O", "column_breaker/red . . ."), board.PrintPieces());
+    }
 }
