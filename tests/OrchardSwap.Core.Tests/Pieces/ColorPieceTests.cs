@@ -71,6 +71,25 @@ public class ColorPieceTests
     }
 
     [Fact]
+    public void ThreeCrossRainbowsInALineMatchAndEachGoesOff()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Checkered));
+        for (int col = 1; col <= 3; col++) Make(board, 2, col, TileType.x_rainbow);
+
+        Assert.True(board.Map.Cascade());
+        board.RunSeconds(0.5f);
+
+        // Between them the three crosses reach every cell of the rows above and below the line, and nothing further.
+        Assert.Equal(BoardText.Rows(
+            "G B G B G",
+            ". . . . .",
+            "G . . . G",
+            ". . . . .",
+            "G B G B G"), board.PrintPieces());
+        Assert.Equal(InputProcessorMatch3.SCORE_MATCH + 3 * Executed + 13 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
     public void CrossRainbowInACornerClearsOnlyItsOneDiagonalNeighbour()
     {
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O Y O", "G B G"));
