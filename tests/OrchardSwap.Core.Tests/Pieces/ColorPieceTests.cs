@@ -261,4 +261,24 @@ public class ColorPieceTests
         Assert.Equal(Vector3.Zero, piece.node.LocalScale);
         Assert.Equal(360f, piece.node.LocalEulerAngles.Z, 2);
     }
+
+    [Fact]
+    public void APieceDrawnInFrontIsAboveTheRestingPiecesAndComesBackDownEvenIfClearedMeanwhile()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B"));
+        Tile piece = board.Cell(0, 1).tile!;
+        Tile resting = board.Cell(0, 0).tile!;
+        EffectController effects = board.Map.effectController!;
+
+        effects.DrawTileInFront(piece, 0.4f);
+        effects.DrawTileInFront(piece, 0.4f);
+        Assert.True(piece.mainRender.OrderInLayer > resting.enhanceRender.OrderInLayer);
+        piece.Clear();
+        board.RunSeconds(0.35f);
+        Assert.Null(piece.grid);
+        board.RunSeconds(0.07f);
+
+        Assert.Equal(resting.mainRender.OrderInLayer, piece.mainRender.OrderInLayer);
+        Assert.Equal(resting.enhanceRender.OrderInLayer, piece.enhanceRender.OrderInLayer);
+    }
 }
