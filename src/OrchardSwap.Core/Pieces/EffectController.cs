@@ -11,7 +11,7 @@ namespace OrchardSwap.Core.Pieces;
 /// Shows the short-lived pictures of the board: bursts, beams, blasts and the rocket. Effects stand in world space
 /// above the board; their sizes are given in cells and scaled by the board's cell size.
 /// </summary>
-public sealed class EffectController : Controller
+public sealed partial class EffectController : Controller
 {
     public const string IceBurstSprite = "fx/ice_burst";
     public const float IceBurstSeconds = 0.7f;
