@@ -29,12 +29,12 @@ public static partial class CombineBooster
             if (piece is null || piece == magic1 || piece == magic2) continue;
             if (piece is { isHit: true, isColored: true, isMoving: false, isOnClearingProcess: false })
             {
-                Spin(scheduler, piece, spin);
+                Spin(mapController, piece, spin);
                 scheduler.Delay(spin, () => ExecuteInCell(mapController, piece));
             }
             else if (TakesSweepHit(piece))
             {
-                Spin(scheduler, piece, spin);
+                Spin(mapController, piece, spin);
                 scheduler.Delay(spin, () => HitInCell(piece, cell));
             }
         }
@@ -49,8 +49,8 @@ public static partial class CombineBooster
             return;
         }
 
-        if (magic1 is not null) ShrinkAndSpin(scheduler, magic1, spin);
-        if (magic2 is not null) ShrinkAndSpin(scheduler, magic2, spin);
+        if (magic1 is not null) ShrinkAndSpin(mapController, magic1, spin);
+        if (magic2 is not null) ShrinkAndSpin(mapController, magic2, spin);
         scheduler.Delay(spin, () =>
         {
             if (magic1 is not null) ExecuteInCell(mapController, magic1);

@@ -102,7 +102,7 @@ public static partial class CombineBooster
             }
             scheduler.Delay(pull, () =>
             {
-                Spin(scheduler, piece, spin);
+                Spin(mapController, piece, spin);
                 scheduler.Delay(spin + afterSpin, () => ExecuteInCell(mapController, piece));
             });
         }

@@ -26,7 +26,7 @@ public static partial class CombineBooster
         {
             if (!IsMatching(cell, color)) continue;
             Tile piece = cell.tile!;
-            Spin(scheduler, piece, spin);
+            Spin(mapController, piece, spin);
             scheduler.Delay(spin, () => ExecuteInCell(mapController, piece));
         }
         ExecuteSwappedLater(mapController, rainbow, spin);
@@ -61,7 +61,7 @@ public static partial class CombineBooster
             if (!IsMatching(cell, color)) continue;
             Tile piece = cell.tile!;
             piece.TransformInto(new TileData(TransformTypeFor(mapController, breakerType), piece.tileData.tileColor));
-            Spin(scheduler, piece, spin);
+            Spin(mapController, piece, spin);
             scheduler.Delay(RAINBOW_BREAKER_SECONDS, () => ExecuteInCell(mapController, piece));
         }
         ExecuteSwappedLater(mapController, rainbow, RAINBOW_BREAKER_SECONDS);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
@@ -14,9 +13,6 @@ namespace OrchardSwap.Core.Pieces;
 /// </summary>
 public static partial class CombineBooster
 {
-    /// <summary>One spin of a piece about the view axis.</summary>
-    public static readonly Vector3 SpinTurn = new(0f, 0f, 360f);
-
     /// <summary>
     /// Starts the combination of the pair, trying the rules in a fixed order; the pair matches a rule in either order.
     /// False when the pair has no combination (nothing is started then).
@@ -157,15 +153,13 @@ public static partial class CombineBooster
         mapController.ExecuteTile(tile, cell, false, true);
     }
 
-    internal static void Spin(Scheduler scheduler, Tile tile, float seconds) =>
-        scheduler.RotateBy(tile.node, SpinTurn, seconds);
+    /// <summary>The spin that marks a piece the sweep is about to take; only a picture, the sweep times itself.</summary>
+    internal static void Spin(MapController mapController, Tile tile, float seconds) =>
+        mapController.effectController?.SpinTile(tile, seconds);
 
     /// <summary>The swapped rainbow or magnet shrinks away while spinning.</summary>
-    internal static void ShrinkAndSpin(Scheduler scheduler, Tile tile, float seconds)
-    {
-        scheduler.Scale(tile.node, Vector3.Zero, seconds);
-        Spin(scheduler, tile, seconds);
-    }
+    internal static void ShrinkAndSpin(MapController mapController, Tile tile, float seconds) =>
+        mapController.effectController?.ShrinkSpinTile(tile, seconds);
 
     /// <summary>
     /// The end of a sweep: after <paramref name="seconds"/> the swapped piece is executed in its cell and the turn loop
@@ -173,9 +167,8 @@ public static partial class CombineBooster
     /// </summary>
     internal static void ExecuteSwappedLater(MapController mapController, Tile swapped, float seconds)
     {
-        Scheduler scheduler = mapController.Runtime.Scheduler;
-        ShrinkAndSpin(scheduler, swapped, seconds);
-        scheduler.Delay(seconds, () =>
+        ShrinkAndSpin(mapController, swapped, seconds);
+        mapController.Runtime.Scheduler.Delay(seconds, () =>
         {
             ExecuteInCell(mapController, swapped);
             ReleaseLoop();
