@@ -293,6 +293,27 @@ public class CombineSweepTests
     }
 
     [Fact]
+    public void CombinationOwnsTheBoardWhileItsPiecesClearButRunsNoEndOfTurnReactions()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces(
+            "G B G B",
+            "O Y O Y",
+            "G B R B",
+            "O rainbow Y O"));
+        Assert.True(board.RunUntilIdle());
+        Assert.True(board.Swap(board.Cell(0, 1), board.Cell(1, 1)));
+        board.RunSeconds(0.2f);
+
+        // The rainbow has gone (0.5 s) but the blues are still clearing: no new swap is taken.
+        board.RunSeconds(0.55f);
+        Assert.Equal(0, board.Play.gameInterceptorCount);
+        Assert.True(board.Map.isProcessing);
+        Assert.False(board.Map.canRunFinishTurn);
+        Assert.False(board.Swap(board.Cell(3, 0), board.Cell(2, 0)));
+        Assert.True(board.RunUntilIdle());
+    }
+
+    [Fact]
     public void ComboSwapOnALiveBoardEndsWithTheTurnLoopAtRest()
     {
         using var board = BoardHarness.FromRows(LevelJson.Pieces(
