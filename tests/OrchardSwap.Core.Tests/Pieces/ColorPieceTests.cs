@@ -71,6 +71,25 @@ public class ColorPieceTests
     }
 
     [Fact]
+    public void ThreeCrossRainbowsInALineMatchAndEachGoesOff()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Checkered));
+        for (int col = 1; col <= 3; col++) Make(board, 2, col, TileType.x_rainbow);
+
+        Assert.True(board.Map.Cascade());
+        board.RunSeconds(0.5f);
+
+        // Between them the three crosses reach every cell of the rows above and below the line, and nothing further.
+        Assert.Equal(BoardText.Rows(
+            "G B G B G",
+            ". . . . .",
+            "G . . . G",
+            ". . . . .",
+            "G B G B G"), board.PrintPieces());
+        Assert.Equal(InputProcessorMatch3.SCORE_MATCH + 3 * Executed + 13 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
     public void CrossRainbowInACornerClearsOnlyItsOneDiagonalNeighbour()
     {
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O Y O", "G B G"));
@@ -241,5 +260,25 @@ public class ColorPieceTests
         Assert.True(done);
         Assert.Equal(Vector3.Zero, piece.node.LocalScale);
         Assert.Equal(360f, piece.node.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void APieceDrawnInFrontIsAboveTheRestingPiecesAndComesBackDownEvenIfClearedMeanwhile()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B"));
+        Tile piece = board.Cell(0, 1).tile!;
+        Tile resting = board.Cell(0, 0).tile!;
+        EffectController effects = board.Map.effectController!;
+
+        effects.DrawTileInFront(piece, 0.4f);
+        effects.DrawTileInFront(piece, 0.4f);
+        Assert.True(piece.mainRender.OrderInLayer > resting.enhanceRender.OrderInLayer);
+        piece.Clear();
+        board.RunSeconds(0.35f);
+        Assert.Null(piece.grid);
+        board.RunSeconds(0.07f);
+
+        Assert.Equal(resting.mainRender.OrderInLayer, piece.mainRender.OrderInLayer);
+        Assert.Equal(resting.enhanceRender.OrderInLayer, piece.enhanceRender.OrderInLayer);
     }
 }
