@@ -128,6 +128,7 @@ public static partial class CombineBooster
         near.SetTile(piece, false);
         from.SetTile(null, false);
         piece.node.LocalPosition += PullLift;
+        mapController.effectController?.DrawTileInFront(piece, GameConstants.TIME_TO_MOVE_NEAR_MAGNET);
         near.MoveTileToCenter(GameConstants.TIME_TO_MOVE_NEAR_MAGNET, Tile.MoveFinishType.NO_ACTION);
 
         if (displaced is null) return;

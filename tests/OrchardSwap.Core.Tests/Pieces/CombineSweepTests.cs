@@ -152,6 +152,7 @@ public class CombineSweepTests
 
         // The far blue takes the yellow's cell at once; the yellow is gone from the board and never drawn again.
         Assert.Same(far, board.Cell(0, 2).tile);
+        Assert.True(far.mainRender.OrderInLayer > board.Cell(0, 0).tile!.enhanceRender.OrderInLayer);
         Assert.Null(yellow.grid);
         Assert.Equal(0f, yellow.node.LocalScale.X);
         board.RunSeconds(0.2f);
@@ -161,6 +162,25 @@ public class CombineSweepTests
         board.RunSeconds(1f);
         Assert.Equal(BoardText.Rows(". . . O ."), board.PrintPieces());
         Assert.Equal(3 * Cleared, Contance.SCORE);
+    }
+
+    [Fact]
+    public void MagnetNeverDisplacesAPieceOfItsOwnColorSoTheSwappedPieceBesideItIsCleared()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G O Y B",
+            "O magnet G Y",
+            "Y B O B"));
+        Tile swapped = board.Cell(0, 1).tile!;
+
+        HandOver(board, 1, 1, 0, 1);
+
+        // The second far blue skips the swapped blue below the magnet and takes the next cell, bottom right.
+        Assert.Equal(BoardText.Rows("G O Y .", "O magnet G Y", "B B B ."), board.PrintPieces());
+        Assert.Same(swapped, board.Cell(0, 1).tile);
+        board.RunSeconds(1.2f);
+        Assert.Equal(BoardText.Rows("G O Y .", "O . G Y", ". . . ."), board.PrintPieces());
+        Assert.Equal(4 * Cleared, Contance.SCORE);
     }
 
     [Fact]
