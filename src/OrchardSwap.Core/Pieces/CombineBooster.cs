@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
-using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
 using static OrchardSwap.Core.Board.TileData;
 
@@ -98,8 +98,7 @@ public static partial class CombineBooster
     private static bool IsLineBreaker(Tile tile) => tile.tileData.tileType is TileType.row_breaker or TileType.column_breaker;
 
     /// <summary>One of the pair is of <paramref name="type"/> (the first piece when both are); the other is the partner.</summary>
-    private static bool Pair(Tile tile1, Tile tile2, TileType type, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Tile? found,
-        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Tile? other)
+    private static bool Pair(Tile tile1, Tile tile2, TileType type, [NotNullWhen(true)] out Tile? found, [NotNullWhen(true)] out Tile? other)
     {
         if (tile1.tileData.tileType == type)
         {
