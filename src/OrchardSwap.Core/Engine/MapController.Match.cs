@@ -1,5 +1,6 @@
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -10,11 +11,21 @@ public sealed partial class MapController
 
     /// <summary>
     /// A swapped pair of power-ups (or a color-clearing piece with a colored piece) is resolved by the power-up
-    /// combinations, not by line detection. The combinations are not part of the game yet, so the pair is only
-    /// logged and stays where the swap put it.
+    /// combinations, not by line detection. A started combination owns the board as a processed swap does, so no
+    /// new swap is accepted while its pieces are still clearing; it is no new turn, so no end-of-turn reactions
+    /// follow it. A pair without a combination stays where the swap put it.
     /// </summary>
     public void ActiveBoosterSwapped(Tile tile1, Tile tile2)
     {
-        QNDebug.LogDebug($"ActiveBoosterSwapped: no combination for {tile1} + {tile2}");
+        if (!CombineBooster.Active(this, tile1, tile2))
+        {
+            QNDebug.LogDebug($"ActiveBoosterSwapped: no combination for {tile1} + {tile2}");
+            return;
+        }
+        StartProcessingPhase(false);
+        if (GamePlayController.gamePlayController is GamePlayController play)
+        {
+            play.executeFlag = true;
+        }
     }
 }

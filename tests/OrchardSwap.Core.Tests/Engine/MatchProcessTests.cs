@@ -127,10 +127,11 @@ public class MatchProcessTests
 
         bool result = board.Map.gameInputProcessor!.ProcessInput([board.Cell(1, 0), board.Cell(1, 1)], GameEnum.ProcessType.SWAP);
 
+        // The combination owns the board like a processed swap, but as no new turn: no end-of-turn reactions follow.
         Assert.True(result);
         Assert.True(board.Map.isSwapping);
-        Assert.False(board.Map.isProcessing);
-        Assert.False(board.Play.executeFlag);
+        Assert.True(board.Map.isProcessing);
+        Assert.False(board.Map.canRunFinishTurn);
     }
 
     [Fact]

@@ -1,0 +1,180 @@
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Tests.Harness;
+using static OrchardSwap.Core.Board.TileData;
+
+namespace OrchardSwap.Core.Tests.Pieces;
+
+/// <summary>Two breakers swapped into each other, and the pairs that have no combination.</summary>
+[Collection("Statics")]
+public class CombineBreakerTests
+{
+    private const float Settle = 0.5f;
+    private const int Executed = MapController.EXECUTE_POINTS;
+
+    private static List<Node> Effects(BoardHarness board, string spritePrefix) =>
+        board.Map.effectController!.effectRoot.Children
+            .Where(n => n.Sprite?.SpriteName?.StartsWith(spritePrefix, StringComparison.Ordinal) == true)
+            .ToList();
+
+    [Theory]
+    [InlineData(2, 2, 2, 3)]
+    [InlineData(2, 3, 2, 2)]
+    public void AreaWithColumnBreakerClearsThreeRowsAndThreeColumnsWithWideBeamsAndNoBlast(int r1, int c1, int r2, int c2)
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G B G B",
+            "O Y O Y O Y",
+            "G B bomb_breaker/green column_breaker/red G B",
+            "O Y O Y O Y",
+            "G B G B G B"));
+        float cell = board.Cell(0, 0).node.LossyScale.X;
+
+        Assert.True(CombineSweepTests.HandOver(board, r1, c1, r2, c2));
+
+        List<Node> beams = Effects(board, "fx/beam/");
+        Assert.Equal(4, beams.Count);
+        Assert.All(beams, b => Assert.Equal(3 * cell, b.LocalScale.Y, 4));
+        Assert.All(beams, b => Assert.EndsWith("/red", b.Sprite!.SpriteName));
+        Assert.Empty(Effects(board, "fx/blast/"));
+        Assert.Equal(0, board.Play.gameInterceptorCount);
+        board.RunSeconds(Settle);
+        Assert.Equal(BoardText.Rows(
+            "G B . . . B",
+            ". . . . . .",
+            ". . . . . .",
+            ". . . . . .",
+            "G B . . . B"), board.PrintPieces());
+    }
+
+    public static TheoryData<string, string[], int[], string[]> LinePairs => new()
+    {
+        {
+            "two row breakers side by side",
+            ["G B G B", "O row_breaker/red row_breaker/blue Y", "G B G B"], [1, 1, 1, 2],
+            ["G B . B", ". . . .", "G B . B"]
+        },
+        {
+            "two column breakers one above the other",
+            ["G B G", "O column_breaker/red Y", "G column_breaker/blue G", "O Y O"], [1, 1, 2, 1],
+            ["G . G", ". . .", "G . G", "O . O"]
+        },
+        {
+            "a row and a column breaker",
+            ["G B G B", "O row_breaker/red column_breaker/blue Y", "G B G B"], [1, 1, 1, 2],
+            ["G B . B", ". . . .", "G B . B"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinePairs))]
+    public void TwoLineBreakersClearOneRowAndOneColumn(string pair, string[] rows, int[] cells, string[] after)
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(rows));
+
+        Assert.True(CombineSweepTests.HandOver(board, cells[0], cells[1], cells[2], cells[3]), pair);
+
+        board.RunSeconds(Settle);
+        Assert.Equal(BoardText.Rows(after), board.PrintPieces());
+        Assert.Equal(2 * Executed + CountCleared(rows, after) * Tile.CLEAR_POINTS, Contance.SCORE);
+    }
+
+    [Fact]
+    public void CrossWithAreaBreakerClearsEightLinesAndTheBlastFollowsWhereALineReachesIt()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G B G B G",
+            "O Y O Y O Y O",
+            "G B G B G B G",
+            "O Y O x_breaker/red bomb_breaker/blue Y O",
+            "G B G B G B G",
+            "O Y O Y O Y O",
+            "G B G B G B G"));
+
+        Assert.True(CombineSweepTests.HandOver(board, 3, 3, 3, 4));
+
+        Assert.Single(Effects(board, "fx/blast/blue"));
+        board.RunSeconds(Settle);
+        Assert.Equal(BoardText.Rows(
+            ". B G . G B .",
+            "O . O . . . O",
+            "G B . . . . G",
+            ". . . . . . .",
+            "G B . . . . G",
+            "O . O . . . O",
+            ". B G . G B ."), board.PrintPieces());
+    }
+
+    [Fact]
+    public void TwoAreaBreakersEachGoOffOnceWhereTheyStand()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+            "G B G B G B",
+            "O Y O Y O Y",
+            "G bomb_breaker/red bomb_breaker/green B G B",
+            "O Y O Y O Y",
+            "G B G B G B"));
+
+        Assert.True(CombineSweepTests.HandOver(board, 2, 1, 2, 2));
+
+        Assert.Equal(2, Effects(board, "fx/blast/").Count);
+        board.RunSeconds(Settle);
+        Assert.Equal(BoardText.Rows(
+            "G . . B G B",
+            ". . . . O Y",
+            ". . . . . B",
+            ". . . . O Y",
+            "G . . B G B"), board.PrintPieces());
+        Assert.Equal(2 * Executed + 17 * Tile.CLEAR_POINTS, Contance.SCORE);
+    }
+
+    [Theory]
+    [InlineData(TileType.x_rainbow, TileType.x_rainbow)]
+    [InlineData(TileType.bomb_rainbow, TileType.bomb_rainbow)]
+    [InlineData(TileType.bomb_rainbow, TileType.x_rainbow)]
+    [InlineData(TileType.rainbow, TileType.x_rainbow)]
+    [InlineData(TileType.magnet, TileType.bomb_rainbow)]
+    public void PairWithoutACombinationStartsNothing(TileType first, TileType second)
+    {
+        // Cross and plus rainbows are never placed by a level; they are made in play, as here.
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O R Y", "G B G"));
+        board.Cell(1, 1).tile!.SetProperties(first, TileColor.red, 0);
+        board.Cell(1, 2).tile!.SetProperties(second, TileColor.red, 0);
+        string before = board.PrintPieces();
+
+        Assert.False(CombineBooster.Active(board.Map, board.Cell(1, 1).tile!, board.Cell(1, 2).tile!));
+        CombineSweepTests.HandOver(board, 1, 1, 1, 2);
+
+        Assert.Equal(0, board.Play.gameInterceptorCount);
+        board.RunSeconds(1.5f);
+        Assert.Equal(before, board.PrintPieces());
+        Assert.Equal(0, Contance.SCORE);
+        Assert.False(board.Map.isProcessing);
+    }
+
+    [Fact]
+    public void CrossBreakerWithAPlainPieceHasNoCombination()
+    {
+        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("x_breaker/red B G"));
+
+        Assert.False(CombineBooster.Active(board.Map, board.Cell(0, 1).tile!, board.Cell(0, 0).tile!));
+    }
+
+    /// <summary>Cells that held a piece before and none after: each scored once as a cleared piece.</summary>
+    private static int CountCleared(string[] before, string[] after)
+    {
+        string[][] b = BoardText.Cells(before);
+        string[][] a = BoardText.Cells(after);
+        int n = 0;
+        for (int r = 0; r < b.Length; r++)
+        {
+            for (int c = 0; c < b[r].Length; c++)
+            {
+                if (b[r][c] != "." && a[r][c] == ".") n++;
+            }
+        }
+        return n;
+    }
+}
