@@ -80,6 +80,20 @@ public sealed class BoardHarness : IDisposable
 
     public void RunSeconds(float seconds) => Runtime.Run(seconds);
 
+    /// <summary>Executes the piece of the cell the way the turn engine does, then lets every clear finish.</summary>
+    public void Execute(int row, int col, float settle = 0.5f)
+    {
+        Grid cell = Cell(row, col);
+        Map.ExecuteTile(cell.tile, cell, false, false);
+        RunSeconds(settle);
+    }
+
+    /// <summary>The effect pictures now on screen whose sprite name starts with <paramref name="spritePrefix"/>.</summary>
+    public List<Node> Effects(string spritePrefix) =>
+        Map.effectController!.effectRoot.Children
+            .Where(n => n.Sprite?.SpriteName?.StartsWith(spritePrefix, StringComparison.Ordinal) == true)
+            .ToList();
+
     /// <summary>
     /// The turn loop is at rest: play is on, no turn is being resolved, no piece is on its way into a cell, no loop
     /// flag is pending and no animation holds the board.

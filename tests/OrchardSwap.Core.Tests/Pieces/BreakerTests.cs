@@ -15,19 +15,6 @@ public class BreakerTests
     private const int Cleared = Tile.CLEAR_POINTS;
     private const int Executed = MapController.EXECUTE_POINTS;
 
-    /// <summary>Executes the piece of the cell the way the turn engine does, then lets every clear finish.</summary>
-    private static void Execute(BoardHarness board, int row, int col, float settle = 0.5f)
-    {
-        Grid cell = board.Cell(row, col);
-        board.Map.ExecuteTile(cell.tile, cell, false, false);
-        board.RunSeconds(settle);
-    }
-
-    private static List<Node> Effects(BoardHarness board, string spritePrefix) =>
-        board.Map.effectController!.effectRoot.Children
-            .Where(n => n.Sprite?.SpriteName?.StartsWith(spritePrefix, StringComparison.Ordinal) == true)
-            .ToList();
-
     [Fact]
     public void RowBreakerAtTheLeftEdgeClearsTheRowAndScoresEveryPieceAndItself()
     {
@@ -35,7 +22,7 @@ public class BreakerTests
             "G B G B G",
             "row_breaker/red R Y B O"));
 
-        Execute(board, 0, 0);
+        board.Execute(0, 0);
 
         Assert.Equal(BoardText.Rows("G B G B G", ". . . . ."), board.PrintPieces());
         Assert.Equal(Executed + 5 * Cleared, Contance.SCORE);
@@ -47,16 +34,16 @@ public class BreakerTests
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red R Y B O"));
         float cell = board.Cell(0, 0).node.LossyScale.X;
 
-        Execute(board, 0, 0, settle: 0f);
+        board.Execute(0, 0, settle: 0f);
 
         // Four cells to the right: both halves reach five cells and live 0.07 s per cell.
-        Assert.Single(Effects(board, "fx/beam/left/red"));
-        Node right = Assert.Single(Effects(board, "fx/beam/right/red"));
+        Assert.Single(board.Effects("fx/beam/left/red"));
+        Node right = Assert.Single(board.Effects("fx/beam/right/red"));
         board.RunSeconds(0.34f);
         Assert.InRange(right.LocalScale.X, 1.4f * cell, 1.5f * cell);
         Assert.Equal(cell, right.LocalScale.Y, 4);
         board.RunSeconds(0.03f);
-        Assert.Empty(Effects(board, "fx/beam/"));
+        Assert.Empty(board.Effects("fx/beam/"));
     }
 
     [Fact]
@@ -66,7 +53,7 @@ public class BreakerTests
             "G B G B G",
             "R Y # O row_breaker/blue"));
 
-        Execute(board, 0, 4);
+        board.Execute(0, 4);
 
         Assert.Equal(BoardText.Rows("G B G B G", ". . # . ."), board.PrintPieces());
         Assert.Equal(Executed + 4 * Cleared, Contance.SCORE);
@@ -81,7 +68,7 @@ public class BreakerTests
             "B column_breaker/red Y"));
         List<Grid> executed = board.Map.emptyGrids;
 
-        Execute(board, 0, 1, settle: 0f);
+        board.Execute(0, 1, settle: 0f);
 
         // The row is cleared inside the column's upward walk, before the walk reaches the top cell.
         Assert.Equal([board.Cell(1, 0), board.Cell(1, 2), board.Cell(1, 1), board.Cell(2, 1), board.Cell(0, 1)], executed);
@@ -99,7 +86,7 @@ public class BreakerTests
             "R P R P",
             "bomb_breaker/green B Y B"));
 
-        Execute(board, 0, 0);
+        board.Execute(0, 0);
 
         Assert.Equal(BoardText.Rows(
             "G B G B",
@@ -114,10 +101,10 @@ public class BreakerTests
     {
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O bomb_breaker/green Y", "R P R"));
 
-        Execute(board, 1, 1, settle: 0.48f);
-        Assert.Single(Effects(board, "fx/blast/green"));
+        board.Execute(1, 1, settle: 0.48f);
+        Assert.Single(board.Effects("fx/blast/green"));
         board.RunSeconds(0.04f);
-        Assert.Empty(Effects(board, "fx/blast/"));
+        Assert.Empty(board.Effects("fx/blast/"));
     }
 
     [Fact]
@@ -128,9 +115,9 @@ public class BreakerTests
             "O x_breaker/red Y",
             "R P R"));
 
-        Execute(board, 1, 1, settle: 0f);
+        board.Execute(1, 1, settle: 0f);
 
-        Assert.Equal(4, Effects(board, "fx/beam/").Count);
+        Assert.Equal(4, board.Effects("fx/beam/").Count);
         board.RunSeconds(0.5f);
         Assert.Equal(BoardText.Rows(". B .", "O . Y", ". P ."), board.PrintPieces());
     }
@@ -140,7 +127,7 @@ public class BreakerTests
     {
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red R column_breaker/blue G", "Y O B P"));
 
-        Execute(board, 1, 0);
+        board.Execute(1, 0);
 
         Assert.Equal(BoardText.Rows(". . . .", "Y O . P"), board.PrintPieces());
         Assert.Equal(2 * Executed + 5 * Cleared, Contance.SCORE);
@@ -152,7 +139,7 @@ public class BreakerTests
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R Y column_breaker/blue B O", "row_breaker/red G B Y O"));
         board.Cell(0, 2).tile!.isMoving = true;
 
-        Execute(board, 0, 0);
+        board.Execute(0, 0);
 
         Assert.Equal(BoardText.Rows("R Y column_breaker/blue B O", ". . B . ."), board.PrintPieces());
         Assert.False(board.Cell(0, 2).tile!.isOnClearingProcess);
@@ -165,7 +152,7 @@ public class BreakerTests
 
         RowBreaker.Activate(board.Cell(0, 1), true, 1);
 
-        Assert.Empty(Effects(board, "fx/beam/"));
+        Assert.Empty(board.Effects("fx/beam/"));
         board.RunSeconds(0.5f);
         Assert.Equal(". . .", board.PrintPieces());
     }
@@ -178,7 +165,7 @@ public class BreakerTests
         sugar.tileData.tileModifierType = TileModifierType.color;
         sugar.tileData.data = 5;
 
-        Execute(board, 0, 0);
+        board.Execute(0, 0);
 
         Assert.Same(sugar, board.Cell(0, 1).tile);
         Assert.Equal(3, sugar.tileData.data);
@@ -215,9 +202,9 @@ public class BreakerTests
 
         Assert.Equal(Rocket.LAUNCH_WAIT, wait);
         Assert.Equal(1, board.Play.gameInterceptorCount);
-        Assert.Single(Effects(board, "fx/rocket/red"));
+        Assert.Single(board.Effects("fx/rocket/red"));
         // A blast reaches the destination while the rocket is on its way.
-        Execute(board, 2, 2, settle: 0.4f);
+        board.Execute(2, 2, settle: 0.4f);
         Assert.Same(dest, board.Cell(2, 3).tile);
         Assert.False(dest.isOnClearingProcess);
         Assert.True(dest.isRocket);
@@ -277,6 +264,6 @@ public class BreakerTests
         Assert.Equal(Rocket.LAUNCH_WAIT, Rocket.TransformProcess(board.Cell(0, 0).tile, null, TileType.column_breaker));
 
         Assert.Equal(0, board.Play.gameInterceptorCount);
-        Assert.Empty(Effects(board, "fx/rocket/"));
+        Assert.Empty(board.Effects("fx/rocket/"));
     }
 }

@@ -32,13 +32,6 @@ public class ColorPieceTests
         return piece;
     }
 
-    private static void Execute(BoardHarness board, int row, int col, float settle = 0.5f)
-    {
-        Grid cell = board.Cell(row, col);
-        board.Map.ExecuteTile(cell.tile, cell, false, false);
-        board.RunSeconds(settle);
-    }
-
     private static List<Node> Crosses(BoardHarness board) =>
         board.Map.effectController!.effectRoot.Children.Where(n => n.Sprite?.SpriteName == "fx/cross").ToList();
 
@@ -49,7 +42,7 @@ public class ColorPieceTests
             "R G R G R",
             "R rainbow R Y row_breaker/blue"));
 
-        Execute(board, 0, 4);
+        board.Execute(0, 4);
 
         // The reds above stay; the rainbow scores as a cleared piece, not as an executed power-up.
         Assert.Equal(BoardText.Rows("R G R G R", ". . . . ."), board.PrintPieces());
@@ -64,7 +57,7 @@ public class ColorPieceTests
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Checkered));
         Make(board, 2, 2, type);
 
-        Execute(board, 2, 2);
+        board.Execute(2, 2);
 
         Assert.Equal(BoardText.Rows(expected), board.PrintPieces());
         Assert.Equal(Executed + 5 * Cleared, Contance.SCORE);
@@ -95,7 +88,7 @@ public class ColorPieceTests
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O Y O", "G B G"));
         Make(board, 0, 0, TileType.x_rainbow);
 
-        Execute(board, 0, 0);
+        board.Execute(0, 0);
 
         Assert.Equal(BoardText.Rows("G B G", "O . O", ". B G"), board.PrintPieces());
         Assert.Equal(Executed + 2 * Cleared, Contance.SCORE);
@@ -112,7 +105,7 @@ public class ColorPieceTests
             "G B G B G"));
         Make(board, 1, 1, TileType.x_rainbow);
 
-        Execute(board, 1, 1);
+        board.Execute(1, 1);
 
         // The blast takes the eight cells around it and the cells two steps straight out.
         Assert.Equal(BoardText.Rows(
@@ -134,7 +127,7 @@ public class ColorPieceTests
         Tile clearing = board.Cell(0, 2).tile!;
         clearing.isOnClearingProcess = true;
 
-        Execute(board, 1, 1);
+        board.Execute(1, 1);
 
         Assert.Same(moving, board.Cell(2, 0).tile);
         Assert.Same(clearing, board.Cell(0, 2).tile);
@@ -150,7 +143,7 @@ public class ColorPieceTests
         using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Checkered));
         Make(board, 2, 2, type);
 
-        Execute(board, 2, 2, settle: 0.38f);
+        board.Execute(2, 2, settle: 0.38f);
 
         Node cross = Assert.Single(Crosses(board));
         Assert.Equal(board.Cell(2, 2).node.Position.X, cross.Position.X, 4);

@@ -14,11 +14,6 @@ public class CombineBreakerTests
     private const float Settle = 0.5f;
     private const int Executed = MapController.EXECUTE_POINTS;
 
-    private static List<Node> Effects(BoardHarness board, string spritePrefix) =>
-        board.Map.effectController!.effectRoot.Children
-            .Where(n => n.Sprite?.SpriteName?.StartsWith(spritePrefix, StringComparison.Ordinal) == true)
-            .ToList();
-
     [Theory]
     [InlineData(2, 2, 2, 3)]
     [InlineData(2, 3, 2, 2)]
@@ -34,11 +29,11 @@ public class CombineBreakerTests
 
         Assert.True(CombineSweepTests.HandOver(board, r1, c1, r2, c2));
 
-        List<Node> beams = Effects(board, "fx/beam/");
+        List<Node> beams = board.Effects("fx/beam/");
         Assert.Equal(4, beams.Count);
         Assert.All(beams, b => Assert.Equal(3 * cell, b.LocalScale.Y, 4));
         Assert.All(beams, b => Assert.EndsWith("/red", b.Sprite!.SpriteName));
-        Assert.Empty(Effects(board, "fx/blast/"));
+        Assert.Empty(board.Effects("fx/blast/"));
         Assert.Equal(0, board.Play.gameInterceptorCount);
         board.RunSeconds(Settle);
         Assert.Equal(BoardText.Rows(
@@ -95,7 +90,7 @@ public class CombineBreakerTests
 
         Assert.True(CombineSweepTests.HandOver(board, 3, 3, 3, 4));
 
-        Assert.Single(Effects(board, "fx/blast/blue"));
+        Assert.Single(board.Effects("fx/blast/blue"));
         board.RunSeconds(Settle);
         Assert.Equal(BoardText.Rows(
             ". B G . G B .",
@@ -119,7 +114,7 @@ public class CombineBreakerTests
 
         Assert.True(CombineSweepTests.HandOver(board, 2, 1, 2, 2));
 
-        Assert.Equal(2, Effects(board, "fx/blast/").Count);
+        Assert.Equal(2, board.Effects("fx/blast/").Count);
         board.RunSeconds(Settle);
         Assert.Equal(BoardText.Rows(
             "G . . B G B",
