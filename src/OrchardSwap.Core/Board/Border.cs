@@ -17,13 +17,8 @@ public sealed partial class Border
     /// <summary>Wraps a copy of the template (see <see cref="CreateTemplate"/>): a node whose first child carries the picture.</summary>
     public Border(Node node)
     {
-        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
-        {
-            throw new ArgumentException("A border piece needs a first child with its picture.", nameof(node));
-        }
-
         this.node = node;
-        render = node.Children[0].Sprite!;
+        render = PictureTemplate.PictureOf(node, "A border piece");
         node.Owner = this;
     }
 
@@ -31,16 +26,11 @@ public sealed partial class Border
     public Node node { get; }
 
     /// <summary>The template copied for every piece: a node with one child picture in the board's drawing layer.</summary>
-    public static Node CreateTemplate()
-    {
-        var template = new Node("Border");
-        template.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("", SortingLayers.Grid) { Enabled = false } });
-        return template;
-    }
+    public static Node CreateTemplate() => PictureTemplate.Create("Border");
 
     /// <summary>The piece carried by <paramref name="node"/>: its first child's picture; none when the node has no picture child.</summary>
     public static Border? From(Node node) =>
-        node.Children.Count > 0 && node.Children[0].Sprite is not null ? new Border(node) : null;
+        PictureTemplate.HasPicture(node) ? new Border(node) : null;
 
     /// <summary>Makes this a piece of kind <paramref name="type"/> showing <paramref name="sprite"/>, placed where that kind sits.</summary>
     public void SetProperties(BorderData.BorderType type, string sprite)

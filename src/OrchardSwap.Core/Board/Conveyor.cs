@@ -57,14 +57,9 @@ public sealed partial class Conveyor
     /// <summary>Wraps a copy of the template (see <see cref="CreateTemplate"/>): a node whose first child carries the picture.</summary>
     public Conveyor(Node node)
     {
-        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
-        {
-            throw new ArgumentException("A belt segment needs a first child with its picture.", nameof(node));
-        }
-
         this.node = node;
+        render = PictureTemplate.PictureOf(node, "A belt segment");
         picture = node.Children[0];
-        render = picture.Sprite!;
         node.Owner = this;
     }
 
@@ -75,16 +70,11 @@ public sealed partial class Conveyor
     /// The template copied for every segment: a node with one hidden child picture. It draws with the cell's ground
     /// (same order, later in the tree), so color marks, layers and pieces stay on top of the belt.
     /// </summary>
-    public static Node CreateTemplate()
-    {
-        var template = new Node("Conveyor");
-        template.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("", SortingLayers.Grid, 0) { Enabled = false } });
-        return template;
-    }
+    public static Node CreateTemplate() => PictureTemplate.Create("Conveyor");
 
     /// <summary>The segment carried by <paramref name="node"/>: its first child's picture; none when the node has no picture child.</summary>
     public static Conveyor? From(Node node) =>
-        node.Children.Count > 0 && node.Children[0].Sprite is not null ? new Conveyor(node) : null;
+        PictureTemplate.HasPicture(node) ? new Conveyor(node) : null;
 
     /// <summary>The direction named by a level word; an unknown word sends contents to the left.</summary>
     public static ConveyorDirection ParseDirection(string word) => word switch

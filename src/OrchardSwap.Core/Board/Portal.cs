@@ -41,14 +41,9 @@ public sealed partial class Portal
     /// <summary>Wraps a copy of the template (see <see cref="CreateTemplate"/>): a node whose first child carries the picture.</summary>
     public Portal(Node node)
     {
-        if (node.Children.Count == 0 || node.Children[0].Sprite is null)
-        {
-            throw new ArgumentException("A portal needs a first child with its picture.", nameof(node));
-        }
-
         this.node = node;
+        render = PictureTemplate.PictureOf(node, "A portal");
         picture = node.Children[0];
-        render = picture.Sprite!;
         node.Owner = this;
     }
 
@@ -56,16 +51,11 @@ public sealed partial class Portal
     public Node node { get; }
 
     /// <summary>The template copied for every portal: a node with one hidden child picture, drawn over the cell's color mark and layer.</summary>
-    public static Node CreateTemplate()
-    {
-        var template = new Node("Portal");
-        template.AddChild(new Node("Picture") { Sprite = new SpriteRenderer("", SortingLayers.Grid, 3) { Enabled = false } });
-        return template;
-    }
+    public static Node CreateTemplate() => PictureTemplate.Create("Portal", 3);
 
     /// <summary>The portal carried by <paramref name="node"/>: its first child's picture; none when the node has no picture child.</summary>
     public static Portal? From(Node node) =>
-        node.Children.Count > 0 && node.Children[0].Sprite is not null ? new Portal(node) : null;
+        PictureTemplate.HasPicture(node) ? new Portal(node) : null;
 
     public void SetProperties(PortalType type, int match, string sprite)
     {
