@@ -10,18 +10,6 @@ namespace OrchardSwap.Core.Tests.Board;
 [Collection("Statics")]
 public class GridCellTests
 {
-    /// <summary>A board whose opening has finished and whose turn loop is idle.</summary>
-    private static BoardHarness IdleBoard(LevelJson level)
-    {
-        // The turn loop is frozen so that only the cell's own moves set its flags.
-        var board = BoardHarness.FromRows(level).FreezeTurnLoop();
-        board.RunSeconds(2f);
-        board.Map.isProcessing = false;
-        board.Play.dropFlag = false;
-        board.Play.dropDiagonalFlag = false;
-        return board;
-    }
-
     [Fact]
     public void NeighbourQueriesTowardAHole()
     {
@@ -43,7 +31,7 @@ public class GridCellTests
     [Fact]
     public void GrowArrivalReturnsItsFinishTimeAndThePieceRestsAfterMoveAndGrow()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(0, 0);
         Tile piece = cell.tile!;
         piece.node.LocalPosition = new Vector3(0f, 2f, 0f);
@@ -65,7 +53,7 @@ public class GridCellTests
     [Fact]
     public void PlainArrivalStartsProcessingAndAsksForADrop()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(0, 1);
         cell.tile!.node.LocalPosition = new Vector3(0f, 1f, 0f);
 
@@ -79,7 +67,7 @@ public class GridCellTests
     [Fact]
     public void SwapArrivalLeavesTheTurnToTheSwap()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(0, 1);
         cell.tile!.node.LocalPosition = new Vector3(1f, 0f, 0f);
         board.Map.emptyGrids.Add(cell);
@@ -97,7 +85,7 @@ public class GridCellTests
     [Fact]
     public void BounceOvershootsAwayFromWhereThePieceCameAndReportsAtTheCentre()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(0, 2);
         Tile piece = cell.tile!;
         piece.node.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -115,7 +103,7 @@ public class GridCellTests
     [Fact]
     public void SpawnerArrivalWaitsThenEntersFromTheSpawnerPosition()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(1, 0);
         Tile piece = cell.tile!;
 
@@ -132,7 +120,7 @@ public class GridCellTests
     [Fact]
     public void PortalArrivalGoesIntoTheInletThenComesOutAtTheOutletSide()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(0, 0);
         Tile piece = cell.tile!;
         piece.node.LocalPosition = new Vector3(0f, 3f, 0f);
@@ -148,7 +136,7 @@ public class GridCellTests
     [Fact]
     public void ANewArrivalCancelsTheRunningMove()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(0, 0);
         Tile piece = cell.tile!;
         piece.node.LocalPosition = new Vector3(0f, 2f, 0f);
@@ -165,7 +153,7 @@ public class GridCellTests
     [Fact]
     public void SettingNoPieceForgetsTheCellInBothTurnLists()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G B", "G B R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
         Grid cell = board.Cell(0, 0);
         board.Map.processingGrids.Add(cell);
         board.Map.emptyGrids.Add(cell);
@@ -180,7 +168,7 @@ public class GridCellTests
     [Fact]
     public void CrackerOfStrengthTwoClearedTwiceShowsOneXThenNothing()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G", "G B").Layers(". .", "c2 ."));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G", "G B").Layers(". .", "c2 ."));
         Grid cell = board.Cell(0, 0);
 
         cell.OnTileCleared();
@@ -196,7 +184,7 @@ public class GridCellTests
     [Fact]
     public void HoneyStaysForATenthOfASecondAfterItsPieceIsCleared()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G", "G B").Layers(". .", "h ."));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G", "G B").Layers(". .", "h ."));
         Grid cell = board.Cell(0, 0);
 
         cell.OnTileCleared();
@@ -210,7 +198,7 @@ public class GridCellTests
     [Fact]
     public void IceLosesStrengthWithItsBurstAndPicture()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G", "G B").Layers(". .", "i2 ."));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G", "G B").Layers(". .", "i2 ."));
         Grid cell = board.Cell(0, 0);
 
         cell.OnTileCleared();
@@ -223,7 +211,7 @@ public class GridCellTests
     [Fact]
     public void DamageOfACagedPieceOnACrackerBreaksOnlyTheCage()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G", "B+cage B").Layers(". .", "c2 ."));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G", "B+cage B").Layers(". .", "c2 ."));
         Grid cell = board.Cell(0, 0);
         Tile piece = cell.tile!;
         Assert.True(piece.enhanceRender.Enabled);
@@ -241,7 +229,7 @@ public class GridCellTests
     [Fact]
     public void DamageThatClearsThePieceHitsTheLayerAndLeavesTheCellEmpty()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G", "B B").Layers(". .", "c2 ."));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G", "B B").Layers(". .", "c2 ."));
         Grid cell = board.Cell(0, 0);
 
         cell.Damage(false);
@@ -257,7 +245,7 @@ public class GridCellTests
     {
         LevelJson level = LevelJson.Pieces("R sugar G", "G B R");
         level.Objects[LevelJson.Key(1, 1)]!["data"] = 2;
-        using var board = IdleBoard(level);
+        using var board = BoardHarness.Idle(level);
         Tile sugar = board.Cell(1, 1).tile!;
 
         board.Cell(0, 1).AffectNearbyGrid(board.Cell(0, 1).tile!);
@@ -270,7 +258,7 @@ public class GridCellTests
     [InlineData(-0.2f, 0f)]
     public void TurnEndKeepsTheLargestTimeAndReportsNoReactionOfPlainPieces(float before, float after)
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G", "G B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G", "G B"));
         float time = before;
 
         Assert.False(board.Cell(0, 0).OnTurnEnded(ref time, true));

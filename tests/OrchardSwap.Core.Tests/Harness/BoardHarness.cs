@@ -80,6 +80,21 @@ public sealed class BoardHarness : IDisposable
 
     public void RunSeconds(float seconds) => Runtime.Run(seconds);
 
+    /// <summary>
+    /// A board whose opening has finished, with the turn loop frozen and idle so nothing refills what a test clears,
+    /// and the score at 0.
+    /// </summary>
+    public static BoardHarness Idle(LevelJson level)
+    {
+        BoardHarness board = FromRows(level).FreezeTurnLoop();
+        board.RunSeconds(2f);
+        board.Map.isProcessing = false;
+        board.Play.dropFlag = false;
+        board.Play.dropDiagonalFlag = false;
+        Contance.SCORE = 0;
+        return board;
+    }
+
     /// <summary>Executes the piece of the cell the way the turn engine does, then lets every clear finish.</summary>
     public void Execute(int row, int col, float settle = 0.5f)
     {

@@ -9,7 +9,7 @@ public class BreakerPathTests
     [Fact]
     public void Power_ups_being_transformed_are_passed_over_so_they_cannot_set_each_other_off()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B O Y",
             "row_breaker/red R bomb_breaker/green bomb_breaker/blue"));
         board.Cell(0, 2).tile!.isTransforming = true;

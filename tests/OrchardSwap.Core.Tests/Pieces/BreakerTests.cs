@@ -18,7 +18,7 @@ public class BreakerTests
     [Fact]
     public void RowBreakerAtTheLeftEdgeClearsTheRowAndScoresEveryPieceAndItself()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B G",
             "row_breaker/red R Y B O"));
 
@@ -31,7 +31,7 @@ public class BreakerTests
     [Fact]
     public void RowBreakerAtTheLeftEdgeDrawsBeamsAsLongAsTheRightWalkPlusOne()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red R Y B O"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("row_breaker/red R Y B O"));
         float cell = board.Cell(0, 0).node.LossyScale.X;
 
         board.Execute(0, 0, settle: 0f);
@@ -49,7 +49,7 @@ public class BreakerTests
     [Fact]
     public void AHoleInsideTheRowIsPassedOver()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B G",
             "R Y # O row_breaker/blue"));
 
@@ -62,7 +62,7 @@ public class BreakerTests
     [Fact]
     public void ColumnBreakerSetsOffARowBreakerInItsPathDepthFirst()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G",
             "R row_breaker/yellow O",
             "B column_breaker/red Y"));
@@ -80,7 +80,7 @@ public class BreakerTests
     [Fact]
     public void AreaBreakerInACornerClearsOnlyTheFiveCellsThatExist()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B",
             "O Y O Y",
             "R P R P",
@@ -99,7 +99,7 @@ public class BreakerTests
     [Fact]
     public void AreaBreakerShowsItsBlastInItsColorForHalfASecond()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O bomb_breaker/green Y", "R P R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G B G", "O bomb_breaker/green Y", "R P R"));
 
         board.Execute(1, 1, settle: 0.48f);
         Assert.Single(board.Effects("fx/blast/green"));
@@ -110,7 +110,7 @@ public class BreakerTests
     [Fact]
     public void CrossBreakerClearsTheDiagonalsAndDrawsFourBeams()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G",
             "O x_breaker/red Y",
             "R P R"));
@@ -125,7 +125,7 @@ public class BreakerTests
     [Fact]
     public void TwoBreakersThatReachEachOtherGoOffOnceEach()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red R column_breaker/blue G", "Y O B P"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("row_breaker/red R column_breaker/blue G", "Y O B P"));
 
         board.Execute(1, 0);
 
@@ -136,7 +136,7 @@ public class BreakerTests
     [Fact]
     public void AMovingPieceIsLeftUntouched()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R Y column_breaker/blue B O", "row_breaker/red G B Y O"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R Y column_breaker/blue B O", "row_breaker/red G B Y O"));
         board.Cell(0, 2).tile!.isMoving = true;
 
         board.Execute(0, 0);
@@ -148,7 +148,7 @@ public class BreakerTests
     [Fact]
     public void ABreakerWithoutAPieceInItsCellDrawsNoBeam()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R . Y"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R . Y"));
 
         RowBreaker.Activate(board.Cell(0, 1), true, 1);
 
@@ -160,7 +160,7 @@ public class BreakerTests
     [Fact]
     public void AColoredSugarInThePathLosesASecondSegmentInTheBreakersColor()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("row_breaker/red sugar G"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("row_breaker/red sugar G"));
         Tile sugar = board.Cell(0, 1).tile!;
         sugar.tileData.tileModifierType = TileModifierType.color;
         sugar.tileData.data = 5;
@@ -175,7 +175,7 @@ public class BreakerTests
     [Fact]
     public void AWalkLongerThanTheBoundLogsOutOfMapAndStops()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R G B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B"));
         // A broken link that leads the row back into itself.
         board.Cell(0, 2).connectedList[(int)Grid.Direction.RIGHT] = board.Cell(0, 0);
         using var log = new LogCapture();
@@ -190,7 +190,7 @@ public class BreakerTests
     [Fact]
     public void RocketDestinationIsImmuneWhileItFliesAndThenBecomesABreakerOfTheSquaresColor()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "B G Y G",
             "O Y bomb_breaker/green Y",
             "R R G Y",
@@ -259,7 +259,7 @@ public class BreakerTests
     [Fact]
     public void RocketWithoutADestinationDoesNothing()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("R R G"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R R G"));
 
         Assert.Equal(Rocket.LAUNCH_WAIT, Rocket.TransformProcess(board.Cell(0, 0).tile, null, TileType.column_breaker));
 

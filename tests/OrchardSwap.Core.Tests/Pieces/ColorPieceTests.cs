@@ -38,7 +38,7 @@ public class ColorPieceTests
     [Fact]
     public void RainbowHitByARowBreakerIsOnlyClearedAndClearsNoColor()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "R G R G R",
             "R rainbow R Y row_breaker/blue"));
 
@@ -54,7 +54,7 @@ public class ColorPieceTests
     [InlineData(TileType.bomb_rainbow, new[] { "G B G B G", "O Y . Y O", "G . . . G", "O Y . Y O", "G B G B G" })]
     public void CrossAndPlusRainbowsReachOneStepInEachOfTheirFourDirections(TileType type, string[] expected)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Checkered));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(Checkered));
         Make(board, 2, 2, type);
 
         board.Execute(2, 2);
@@ -66,7 +66,7 @@ public class ColorPieceTests
     [Fact]
     public void ThreeCrossRainbowsInALineMatchAndEachGoesOff()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Checkered));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(Checkered));
         for (int col = 1; col <= 3; col++) Make(board, 2, col, TileType.x_rainbow);
 
         Assert.True(board.Map.Cascade());
@@ -85,7 +85,7 @@ public class ColorPieceTests
     [Fact]
     public void CrossRainbowInACornerClearsOnlyItsOneDiagonalNeighbour()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O Y O", "G B G"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G B G", "O Y O", "G B G"));
         Make(board, 0, 0, TileType.x_rainbow);
 
         board.Execute(0, 0);
@@ -97,7 +97,7 @@ public class ColorPieceTests
     [Fact]
     public void CrossRainbowSetsOffAnAreaBreakerOnItsDiagonal()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B G",
             "O Y O Y O",
             "G B bomb_breaker/red B G",
@@ -120,7 +120,7 @@ public class ColorPieceTests
     [Fact]
     public void CrossRainbowSkipsANeighbourThatIsMovingOrAlreadyClearing()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O Y O", "G B G"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G B G", "O Y O", "G B G"));
         Make(board, 1, 1, TileType.x_rainbow);
         Tile moving = board.Cell(2, 0).tile!;
         moving.isMoving = true;
@@ -140,7 +140,7 @@ public class ColorPieceTests
     [InlineData(TileType.bomb_rainbow, 45f)]
     public void CrossPictureStandsAtTheCellTurnedByItsAngleAndIsGoneAfterFourTenths(TileType type, float angle)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Checkered));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(Checkered));
         Make(board, 2, 2, type);
 
         board.Execute(2, 2, settle: 0.38f);
@@ -160,7 +160,7 @@ public class ColorPieceTests
     [InlineData(TileType.bomb_rainbow, "piece/bomb_rainbow", true)]
     public void TransformIntoAColorPieceTakesItsLookAndFlagsAfterAFifthOfASecond(TileType type, string sprite, bool hittable)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
         piece.SetEnhanceRender("overlay/ice_cage", true);
 
@@ -186,7 +186,7 @@ public class ColorPieceTests
     [InlineData(TileType.bomb_rainbow)]
     public void ClearShrinksTheColorPieceToNothingInThreeTenthsAndThenFreesItsCell(TileType type)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Grid cell = board.Cell(0, 1);
         Tile piece = Make(board, 0, 1, type);
 
@@ -205,7 +205,7 @@ public class ColorPieceTests
     [Fact]
     public void TwoCrossRainbowsCompareEqualAsHittablePiecesButARainbowIsNeverHit()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B rainbow"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B rainbow"));
         Tile a = Make(board, 0, 0, TileType.x_rainbow);
         Tile b = Make(board, 0, 1, TileType.x_rainbow);
         Tile plus = Make(board, 0, 2, TileType.bomb_rainbow);
@@ -219,7 +219,7 @@ public class ColorPieceTests
     [Fact]
     public void SpinTurnsThePieceOnceAndItsFollowUpRunsEvenWhenThePieceIsClearedMidSpin()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
         EffectController effects = board.Map.effectController!;
         int followUps = 0;
@@ -241,7 +241,7 @@ public class ColorPieceTests
     [Fact]
     public void ShrinkSpinEndsAtNothingAfterAWholeTurn()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
         bool done = false;
 
@@ -258,7 +258,7 @@ public class ColorPieceTests
     [Fact]
     public void APieceDrawnInFrontIsAboveTheRestingPiecesAndComesBackDownEvenIfClearedMeanwhile()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
         Tile resting = board.Cell(0, 0).tile!;
         EffectController effects = board.Map.effectController!;

@@ -19,7 +19,7 @@ public class CombineBreakerTests
     [InlineData(2, 3, 2, 2)]
     public void AreaWithColumnBreakerClearsThreeRowsAndThreeColumnsWithWideBeamsAndNoBlast(int r1, int c1, int r2, int c2)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B G B",
             "O Y O Y O Y",
             "G B bomb_breaker/green column_breaker/red G B",
@@ -67,7 +67,7 @@ public class CombineBreakerTests
     [MemberData(nameof(LinePairs))]
     public void TwoLineBreakersClearOneRowAndOneColumn(string pair, string[] rows, int[] cells, string[] after)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(rows));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(rows));
 
         Assert.True(CombineSweepTests.HandOver(board, cells[0], cells[1], cells[2], cells[3]), pair);
 
@@ -79,7 +79,7 @@ public class CombineBreakerTests
     [Fact]
     public void CrossWithAreaBreakerClearsEightLinesAndTheBlastFollowsWhereALineReachesIt()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B G B G",
             "O Y O Y O Y O",
             "G B G B G B G",
@@ -105,7 +105,7 @@ public class CombineBreakerTests
     [Fact]
     public void TwoAreaBreakersEachGoOffOnceWhereTheyStand()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B G B",
             "O Y O Y O Y",
             "G bomb_breaker/red bomb_breaker/green B G B",
@@ -134,7 +134,7 @@ public class CombineBreakerTests
     public void PairWithoutACombinationStartsNothing(TileType first, TileType second)
     {
         // Cross and plus rainbows are never placed by a level; they are made in play, as here.
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O R Y", "G B G"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G B G", "O R Y", "G B G"));
         board.Cell(1, 1).tile!.SetProperties(first, TileColor.red, 0);
         board.Cell(1, 2).tile!.SetProperties(second, TileColor.red, 0);
         string before = board.PrintPieces();
@@ -152,7 +152,7 @@ public class CombineBreakerTests
     [Fact]
     public void CrossBreakerWithAPlainPieceHasNoCombination()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("x_breaker/red B G"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("x_breaker/red B G"));
 
         Assert.False(CombineBooster.Active(board.Map, board.Cell(0, 1).tile!, board.Cell(0, 0).tile!));
     }

@@ -41,7 +41,7 @@ public class CombineSweepTests
     [MemberData(nameof(HeldSweeps))]
     public void SweepHoldsTheTurnLoopUntilTheSwappedPowerUpIsExecuted(string pair, string[] rows, float end)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(rows));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(rows));
         Tile swapped = board.Cell(0, 0).tile!;
 
         Assert.True(HandOver(board, 0, 0, 0, 1), pair);
@@ -58,7 +58,7 @@ public class CombineSweepTests
     [Fact]
     public void RainbowWithAPlainPieceClearsItsRestingColorTogetherAfterHalfASecondButNotAFallingPiece()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "R G R B",
             "G B Y R",
             "rainbow R G Y"));
@@ -82,7 +82,7 @@ public class CombineSweepTests
     public void TwoRainbowsExecuteEveryColoredPieceAndHitEveryOtherOnceAfterHalfASecond()
     {
         // The last cell of the board (top right) is swept like every other.
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "bee G B Y O",
             "sugar R+cage Y P B",
             "rainbow rainbow G O R"));
@@ -102,7 +102,7 @@ public class CombineSweepTests
     [Fact]
     public void ColoredSugarSweepWithoutPiecesHitsTheBoardAndEndsItsGuardsEvenWhenTheLastCellIsAHole()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B #",
             "bee Y R"));
         TileSpawner spawner = board.Map.tileSpawner;
@@ -124,7 +124,7 @@ public class CombineSweepTests
     [Fact]
     public void MagnetWithEveryMatchBesideItClearsThemInPlaceAfterThePullTimeAndTheSpin()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B Y",
             "O magnet B",
             "G B O"));
@@ -144,7 +144,7 @@ public class CombineSweepTests
     [Fact]
     public void MagnetPullIntoAYellowPieceRemovesItWithoutScore()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("B magnet Y O B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("B magnet Y O B"));
         Tile yellow = board.Cell(0, 2).tile!;
         Tile far = board.Cell(0, 4).tile!;
 
@@ -167,7 +167,7 @@ public class CombineSweepTests
     [Fact]
     public void MagnetNeverDisplacesAPieceOfItsOwnColorSoTheSwappedPieceBesideItIsCleared()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G O Y B",
             "O magnet G Y",
             "Y B O B"));
@@ -186,7 +186,7 @@ public class CombineSweepTests
     [Fact]
     public void MagnetWithFewerFreeCellsThanPiecesClearsTheRestWhereTheyStand()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("B magnet Y B Y B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("B magnet Y B Y B"));
         Tile last = board.Cell(0, 5).tile!;
 
         HandOver(board, 0, 0, 0, 1);
@@ -203,7 +203,7 @@ public class CombineSweepTests
     [Fact]
     public void MagnetFillsTheCellsAroundItInDirectionOrderThenAroundThoseCells()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "R G Y G O",
             "G Y magnet G Y",
             "Y O Y O G",
@@ -233,7 +233,7 @@ public class CombineSweepTests
     [Fact]
     public void RainbowWithARedRowBreakerTurnsEveryRedIntoALineBreakerAndAllFireAfterEightTenths()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "R G B R G",
             "G B R Y B",
             "B R G B R",
@@ -258,7 +258,7 @@ public class CombineSweepTests
     [Fact]
     public void RainbowWithACrossBreakerMakesCrossRainbowsThatClearTheirDiagonalNeighbours()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G B G B G",
             "O R O Y O",
             "G B G B G",
@@ -286,7 +286,7 @@ public class CombineSweepTests
     [Fact]
     public void MagnetWithAnAreaBreakerGathersPlusRainbowsAroundItselfBeforeTheyGoOff()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
             "G O G O R",
             "O magnet bomb_breaker/red Y O",
             "G O G O G"));

@@ -20,7 +20,7 @@ public class ComboControllerTests
     [InlineData(BoosterType.ROW_BREAKER, 1.0f, new[] { "G B G", ". . .", "G B G" })]
     public void BoosterWithItsFigureStrikesHalfwayThroughItsAnimation(BoosterType type, float animation, string[] after)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Board3));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(Board3));
         Grid target = board.Cell(1, 1);
         Tile piece = target.tile!;
         Node figure = Figure(board);
@@ -41,7 +41,7 @@ public class ComboControllerTests
     [Fact]
     public void BoosterWithoutAFigureStrikesAtOnce()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Board3));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(Board3));
         Tile piece = board.Cell(1, 1).tile!;
 
         Assert.True(ComboController.ActiveCombo(BoosterType.ROW_BREAKER, board.Cell(1, 1), null, out float time));
@@ -54,7 +54,7 @@ public class ComboControllerTests
     [Fact]
     public void RowBoosterFigureSwingsSidewaysBeforeItStrikes()
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces(Board3));
+        using var board = BoardHarness.Idle(LevelJson.Pieces(Board3));
         Node figure = Figure(board);
         figure.LocalPosition = new System.Numerics.Vector3(-1f, 4f, 2f);
 
@@ -72,7 +72,7 @@ public class ComboControllerTests
     [InlineData("unknown booster")]
     public void BoosterOnACellWithoutAStrikablePieceReportsFalseAndDoesNothing(string condition)
     {
-        using var board = TileCoreTests.IdleBoard(LevelJson.Pieces("G B G", "O # .", "G Y G"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G B G", "O # .", "G Y G"));
         Grid target = condition switch
         {
             "hole" => board.Cell(1, 1),

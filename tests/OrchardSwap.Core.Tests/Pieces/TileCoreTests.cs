@@ -10,18 +10,6 @@ namespace OrchardSwap.Core.Tests.Pieces;
 [Collection("Statics")]
 public class TileCoreTests
 {
-    /// <summary>A board whose opening has finished, with the turn loop frozen so nothing refills what is cleared.</summary>
-    internal static BoardHarness IdleBoard(LevelJson level)
-    {
-        var board = BoardHarness.FromRows(level).FreezeTurnLoop();
-        board.RunSeconds(2f);
-        board.Map.isProcessing = false;
-        board.Play.dropFlag = false;
-        board.Play.dropDiagonalFlag = false;
-        Contance.SCORE = 0;
-        return board;
-    }
-
     [Theory]
     [InlineData("R", 0.3f)]
     [InlineData("bee", 0.3f)]
@@ -37,7 +25,7 @@ public class TileCoreTests
     [InlineData("yogurt_cup", 0.15f)]
     public void ClearKeepsThePieceInItsCellForItsTypesWaitThenPoolsIt(string token, float wait)
     {
-        using var board = IdleBoard(LevelJson.Pieces("G " + token + " B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G " + token + " B"));
         Grid cell = board.Cell(0, 1);
         Tile piece = cell.tile!;
 
@@ -57,7 +45,7 @@ public class TileCoreTests
     [Fact]
     public void ClearTwiceBeforeTheWaitClearsOnceAndScoresOnce()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
 
         piece.Clear();
@@ -72,7 +60,7 @@ public class TileCoreTests
     [Fact]
     public void PlainClearShowsABurstOfItsColorThatGoesBackToItsPoolAndIsReused()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R G R"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G R"));
         Node effects = board.Map.effectController!.effectRoot;
         List<Node> redPool = PoolingManager.poolingManager!.List_Effect_Shock_Red;
 
@@ -92,7 +80,7 @@ public class TileCoreTests
     [Fact]
     public void FirstCoconutCracksInPlaceAndCanBeClearedAgain()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G coconut_1 B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G coconut_1 B"));
         Grid cell = board.Cell(0, 1);
         Tile piece = cell.tile!;
 
@@ -113,7 +101,7 @@ public class TileCoreTests
     [Fact]
     public void ColoredSugarIsNeverRemovedByDamage()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G sugar B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G sugar B"));
         Tile sugar = board.Cell(0, 1).tile!;
         sugar.tileData.tileModifierType = TileModifierType.color;
 
@@ -127,7 +115,7 @@ public class TileCoreTests
     [Fact]
     public void TransformIntoTakesTheNewLookAfterItsWaitAndIgnoresNeighbourClearsMeanwhile()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
 
         piece.TransformInto(new TileData(TileType.row_breaker, TileColor.red));
@@ -145,7 +133,7 @@ public class TileCoreTests
     [Fact]
     public void TransformIntoATypeWithoutAWaitAdoptsTheRecordButKeepsFlagsAndPicture()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
 
         piece.TransformInto(new TileData(TileType.bee, TileColor.red));
@@ -160,7 +148,7 @@ public class TileCoreTests
     [Fact]
     public void ATransformingPieceIgnoresCellDamage()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Grid cell = board.Cell(0, 1);
         cell.tile!.TransformInto(new TileData(TileType.bomb_breaker, TileColor.red));
 
@@ -173,7 +161,7 @@ public class TileCoreTests
     [Fact]
     public void SensitivePieceHearsANeighboursClearUnlessTransforming()
     {
-        using var board = IdleBoard(LevelJson.Pieces("R muffin muffin"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R muffin muffin"));
         Tile left = board.Cell(0, 1).tile!;
         Tile right = board.Cell(0, 2).tile!;
         Tile cleared = board.Cell(0, 0).tile!;
@@ -189,7 +177,7 @@ public class TileCoreTests
     [Fact]
     public void BombBreakerPicturePulsesUntilItIsCleared()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G bomb_breaker/red B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G bomb_breaker/red B"));
         Tile bomb = board.Cell(0, 1).tile!;
 
         bomb.UpdateTileDisplay(null);
@@ -205,7 +193,7 @@ public class TileCoreTests
     [Fact]
     public void SetTileTypeWithAnUnplaceableWordKeepsTheTypeAndClearsEveryFlag()
     {
-        using var board = IdleBoard(LevelJson.Pieces("G R B"));
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
         Tile piece = board.Cell(0, 1).tile!;
 
         piece.SetTileType("x_rainbow");
