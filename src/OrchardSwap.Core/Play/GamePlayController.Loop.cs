@@ -11,7 +11,7 @@ namespace OrchardSwap.Core.Play;
 public sealed partial class GamePlayController
 {
     /// <summary>The wait after a processed swap or a cascade that matched, before the next drop.</summary>
-    public const float STEP_DELAY = 0.15f;
+    public const float STEP_DELAY = ITurnLoop.STEP_DELAY;
 
     /// <summary>Polls the touch, then runs the loop, when play is on and no animation has taken the board over.</summary>
     protected internal override void Tick()
@@ -147,15 +147,11 @@ public sealed partial class GamePlayController
         }
     }
 
-    /// <summary>The level-state check started when a turn closes; the level's win and loss rules run from here.</summary>
-    public void CheckStateGame()
-    {
-    }
+    /// <summary>The level-state check started when a turn closes; the mode's win and loss rules run from here.</summary>
+    public void CheckStateGame() => Mode.CheckState();
 
-    /// <summary>The boss's obstacle drop at the close of a turn; only a boss level acts on it.</summary>
-    public void BossDropBlocker()
-    {
-    }
+    /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
+    public void BossDropBlocker() => Mode.DropBlocker();
 
     private bool HasColoredCells => mapController.mapBuilding?.listColorGrid.Count > 0;
 }
