@@ -74,7 +74,7 @@ public sealed class PieceKindTable
     }
 
     /// <summary>A piece of <paramref name="type"/> is a power-up.</summary>
-    public bool IsPowerUp(TileType type) => this[type].FlagsOf(type).HasFlag(PieceFlags.SpecialActivable);
+    public bool IsPowerUp(TileType type) => (this[type].FlagsOf(type) & PieceFlags.SpecialActivable) != 0;
 }
 
 /// <summary>The empty place and the invisible brick: no flags, no picture of their own.</summary>

@@ -181,13 +181,13 @@ public sealed partial class Tile
     private void ApplyTypeFlags(TileType type)
     {
         PieceFlags flags = tileSpawner.Board.pieceKinds[type].FlagsOf(type);
-        isColored = flags.HasFlag(PieceFlags.Colored);
-        isDroppable = flags.HasFlag(PieceFlags.Droppable);
-        isSwappable = flags.HasFlag(PieceFlags.Swappable);
-        isHit = flags.HasFlag(PieceFlags.Hit);
-        isDestroyable = flags.HasFlag(PieceFlags.Destroyable);
-        isSensitive = flags.HasFlag(PieceFlags.Sensitive);
-        isSpecialActivable = flags.HasFlag(PieceFlags.SpecialActivable);
+        isColored = (flags & PieceFlags.Colored) != 0;
+        isDroppable = (flags & PieceFlags.Droppable) != 0;
+        isSwappable = (flags & PieceFlags.Swappable) != 0;
+        isHit = (flags & PieceFlags.Hit) != 0;
+        isDestroyable = (flags & PieceFlags.Destroyable) != 0;
+        isSensitive = (flags & PieceFlags.Sensitive) != 0;
+        isSpecialActivable = (flags & PieceFlags.SpecialActivable) != 0;
     }
 
     // ---- Comparisons --------------------------------------------------------------------------
