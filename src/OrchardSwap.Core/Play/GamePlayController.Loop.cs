@@ -153,5 +153,23 @@ public sealed partial class GamePlayController
     /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
     public void BossDropBlocker() => Mode.DropBlocker();
 
+    /// <summary>
+    /// The loop rests and waits for the player's next move: play is on, nothing holds the board, no turn is being
+    /// resolved, no swap is under way, no piece is moving into a cell and no reshuffle is playing. Requests left set
+    /// while no turn runs (a swap of two power-ups without a combination leaves a cascade request behind) change
+    /// nothing until the next turn begins, so they are no part of the test. The host's scripted swap, the tests and
+    /// the simulator all wait for this.
+    /// </summary>
+    public bool IsIdle
+    {
+        get
+        {
+            MapController map = mapController;
+            return GameManager.gameState == GameManager.GameState.PLAYING && gameInterceptorCount == 0
+                && !map.isProcessing && !map.isSwapping && map.processingGrids.Count == 0
+                && !(map.noMoreMoveBottle?.animating ?? false);
+        }
+    }
+
     private bool HasColoredCells => mapController.mapBuilding?.listColorGrid.Count > 0;
 }
