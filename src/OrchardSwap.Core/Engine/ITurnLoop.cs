@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrchardSwap.Core.Pieces;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -14,6 +15,9 @@ public interface ITurnLoop
 
     /// <summary>The rules of the level's game mode.</summary>
     IGameMode Mode { get; }
+
+    /// <summary>Play is on: the level has begun and is neither paused nor over.</summary>
+    bool IsPlaying { get; }
 
     /// <summary>The board's opening has ended: play begins and the first drop fills any gap.</summary>
     void BeginPlay();
@@ -47,6 +51,12 @@ public interface ITurnLoop
 
     /// <summary>The hint may be shown again once the board rests.</summary>
     void AllowHint();
+
+    /// <summary>The idle hint waits its full time again.</summary>
+    void RestartHintCountdown();
+
+    /// <summary>A star of the end-of-level bonus reached <paramref name="tile"/>: it becomes the mode's bonus power-up.</summary>
+    void RandomTileType(Tile tile);
 
     /// <summary>Raises the loop's wait; a request shorter than the running one is ignored.</summary>
     void SetExecutionDelay(float time, float _time);

@@ -25,4 +25,8 @@ public sealed partial class GamePlayController : ITurnLoop
     public void RequestCascade() => cascadeFlag = true;
 
     public void AllowHint() => isTurnHelp = true;
+
+    public void RestartHintCountdown() => helpDelay = GameConstants.TIME_DELAY_BEFORE_SHOWING_HELP;
+
+    public bool IsPlaying => GameManager.gameState == GameManager.GameState.PLAYING;
 }

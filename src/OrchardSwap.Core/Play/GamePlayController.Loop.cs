@@ -147,9 +147,6 @@ public sealed partial class GamePlayController
         }
     }
 
-    /// <summary>The level-state check started when a turn closes; the mode's win and loss rules run from here.</summary>
-    public void CheckStateGame() => Mode.CheckState();
-
     /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
     public void BossDropBlocker() => Mode.DropBlocker();
 

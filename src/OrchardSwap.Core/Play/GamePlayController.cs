@@ -2,7 +2,6 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play.Modes;
 
 namespace OrchardSwap.Core.Play;
 
@@ -58,26 +57,6 @@ public sealed partial class GamePlayController : Controller
         if (!dropFlag && !dropDiagonalFlag)
         {
             dropFlag = true;
-        }
-    }
-
-    protected internal override void OnCreated()
-    {
-        gamePlayController = this;
-        mapController.turnLoop = this;
-    }
-
-    protected internal override void OnStarted() => Mode = GameModes.For(Contance.MODE);
-
-    protected internal override void OnDestroyed()
-    {
-        if (gamePlayController == this)
-        {
-            gamePlayController = null;
-        }
-        if (mapController.turnLoop == this)
-        {
-            mapController.turnLoop = null;
         }
     }
 }
