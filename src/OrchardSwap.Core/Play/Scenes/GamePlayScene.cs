@@ -3,6 +3,7 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play.Popups;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
@@ -48,6 +49,7 @@ public sealed class GamePlayScene : Controller
         Node container = scene.Root.AddChild(new Node("GridContainer"));
         mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));
         MoveScoreDisplay display = scene.Add(new MoveScoreDisplay(play));
+        scene.Add(new PopupGame(play));
         GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop, display));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
@@ -69,7 +71,6 @@ public sealed class GamePlayScene : Controller
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
         display.Build(Scene.Root, camera, gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
-        Scene.Find<GamePlayController>()!.StartMoveCounter();
     }
 
     private void ShowMissingLevel(Camera camera)
