@@ -8,7 +8,7 @@ namespace OrchardSwap.Core.Play;
 public sealed partial class GamePlayController : ITurnLoop
 {
     /// <summary>The rules of the level's mode, chosen from the level's mode word once the level has been read.</summary>
-    public IGameMode Mode { get; private set; } = new NeutralMode();
+    public IGameMode Mode { get; internal set; } = new NeutralMode();
 
     public void BeginPlay()
     {

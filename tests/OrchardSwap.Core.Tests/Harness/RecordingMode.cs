@@ -1,0 +1,31 @@
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Play.Modes;
+
+namespace OrchardSwap.Core.Tests.Harness;
+
+/// <summary>The shared rules of every mode, writing down each goal item handed over ("cow", "muffin", ...).</summary>
+public sealed class RecordingMode : IGameMode
+{
+    private readonly NeutralMode rules = new();
+
+    public List<string> Goals { get; } = [];
+
+    /// <summary>Plugs a recorder into the board's level controller and returns it.</summary>
+    public static RecordingMode Into(BoardHarness board)
+    {
+        var mode = new RecordingMode();
+        board.Play.Mode = mode;
+        return mode;
+    }
+
+    public float OpeningWait => rules.OpeningWait;
+
+    public bool BeesLeaveHoney => rules.BeesLeaveHoney;
+
+    public void CheckState() => rules.CheckState();
+
+    public void DropBlocker() => rules.DropBlocker();
+
+    public void HandOffGoal(string goalWord, Tile piece) => Goals.Add(goalWord);
+}
