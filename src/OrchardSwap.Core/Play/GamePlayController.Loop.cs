@@ -147,11 +147,6 @@ public sealed partial class GamePlayController
         }
     }
 
-    /// <summary>The level-state check started when a turn closes; the level's win and loss rules run from here.</summary>
-    public void CheckStateGame()
-    {
-    }
-
     /// <summary>The boss's obstacle drop at the close of a turn; only a boss level acts on it.</summary>
     public void BossDropBlocker()
     {

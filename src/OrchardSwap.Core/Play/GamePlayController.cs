@@ -58,14 +58,4 @@ public sealed partial class GamePlayController : Controller
             dropFlag = true;
         }
     }
-
-    protected internal override void OnCreated() => gamePlayController = this;
-
-    protected internal override void OnDestroyed()
-    {
-        if (gamePlayController == this)
-        {
-            gamePlayController = null;
-        }
-    }
 }

@@ -201,6 +201,8 @@ public sealed class BoardHarness : IDisposable
     public void Dispose()
     {
         Scene.Unload();
+        // A button may have loaded another scene meanwhile.
+        if (Runtime.Scenes.Current is { IsUnloaded: false } current) current.Unload();
         Runtime.Scheduler.CancelAll();
         Runtime.Dispose();
     }

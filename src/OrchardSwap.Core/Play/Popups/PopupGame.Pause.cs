@@ -26,6 +26,7 @@ public sealed partial class PopupGame
     {
         Runtime.Sound.Click();
         Contance.GAME_PAUSE = true;
+        Show(PlayDialog.Pause);
         Canvas.Dialogs.SlideIn(dialogPause!, PauseInSeconds, Ease.OutBack);
         Runtime.Ads.HideBanner();
     }
@@ -39,7 +40,11 @@ public sealed partial class PopupGame
     }
 
     /// <summary>Hides the dimming panel once a dialog has left.</summary>
-    public void FinishMove() => Canvas.Dialogs.HidePanel();
+    public void FinishMove()
+    {
+        open.Remove(PlayDialog.Pause);
+        Canvas.Dialogs.HidePanel();
+    }
 
     /// <summary>
     /// Sound on: at once. Sound off: after a short wait, so the click is heard. A switch turned back on within the

@@ -50,18 +50,20 @@ public sealed class GamePlayScene : Controller
         Node container = scene.Root.AddChild(new Node("GridContainer"));
         mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));
         MoveScoreDisplay display = scene.Add(new MoveScoreDisplay(play));
+        scene.Add(new PopupGame(play));
         GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop, display));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
     }
 
-    /// <summary>The popup controller, once the scene has started with a level.</summary>
-    public PopupGame? Popups => Scene.Find<PopupGame>();
+    /// <summary>The popup controller.</summary>
+    public PopupGame Popups => Scene.Find<PopupGame>()!;
 
+    /// <summary>The top bar, then the dialogs, which take the bar's pause button.</summary>
     private void BuildInterface()
     {
         display.Build(Scene.Canvas);
-        Scene.Add(new PopupGame(display.PauseButton!));
+        Popups.BuildInterface(display.PauseButton!);
     }
 
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
@@ -80,7 +82,6 @@ public sealed class GamePlayScene : Controller
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
         BuildInterface();
-        Scene.Find<GamePlayController>()!.StartMoveCounter();
     }
 
     private void ShowMissingLevel()
