@@ -77,11 +77,17 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        Guard(() =>
+        silent = true;
+        // When the window closes first, the framework has already shut the stream along with the device.
+        if (!stream.IsDisposed)
         {
-            stream.Stop();
-            stream.Dispose();
-        });
+            Guard(() =>
+            {
+                stream.Stop();
+                stream.Dispose();
+            });
+        }
+
         mixer.Dispose();
     }
 
