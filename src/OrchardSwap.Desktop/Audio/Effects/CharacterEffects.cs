@@ -88,7 +88,7 @@ internal static class CharacterEffects
         var sound = Layer.Silence(1.0, sampleRate);
         var noise = new NoiseSource(701);
         var bell = Instruments.Bell(sampleRate);
-        string[] notes = ["C6", "D6", "E6", "G6", "A6", "C7", "E7"];
+        string[] notes = ["G6", "A6", "C7", "D7", "E7", "G7", "A7"];
         double start = 0;
         for (int i = 0; i < notes.Length; i++)
         {
