@@ -101,6 +101,8 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
     {
         lock (gate)
         {
+            // A swap starts a new move, so the next match starts the climb from the bottom.
+            if (name is CoreSounds.Swap or CoreSounds.WrongSwap) cascadeStep = -1;
             if (!effects.IsCompletedSuccessfully) return;
             if (!effects.Result.TryGetValue(name, out PcmClip? clip))
             {
@@ -108,7 +110,6 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
                 return;
             }
 
-            if (name is CoreSounds.Swap or CoreSounds.WrongSwap) cascadeStep = -1;
             var style = PlayStyle.For(name);
             float level = Math.Clamp(volume, 0f, 1f);
             if (TryMerge(name, level)) return;

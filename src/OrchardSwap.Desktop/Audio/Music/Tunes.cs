@@ -10,7 +10,7 @@ namespace OrchardSwap.Desktop.Audio.Music;
 /// </summary>
 public static class Tunes
 {
-    private static readonly EchoSettings SlapBack = new(DelaySteps: 3, Feedback: 0.3f, Mix: 0.22f, DampingHz: 2500);
+    private static readonly EchoSettings SlapBack = new(DelaySteps: 3, Feedback: 0.3f, Mix: 0.3f, DampingHz: 3000);
     private static readonly EchoSettings Hall = new(DelaySteps: 6, Feedback: 0.35f, Mix: 0.28f, DampingHz: 1800);
 
     /// <summary>C major at 116 bpm: a marimba verse, a chorus with a bell on top, and a soft break of broken chords.</summary>
@@ -31,26 +31,26 @@ public static class Tunes
                 ("verse",
                     "E5:2 G5:2 C6:4 B5:2 G5:2 E5:4 D5:2 G5:2 B5:4 A5:2 G5:2 D5:4 C5:2 E5:2 A5:4 G5:2 E5:2 C5:2 E5:2 F5:4 A5:2 G5:2 F5:4 r:4 " +
                     "E5:2 G5:2 C6:2 D6:2 E6:4 C6:4 D6:2 B5:2 G5:4 B5:2 D6:2 G5:4 A5:2 C6:2 A5:2 F5:2 G5:2 B5:2 D6:4 C6:6 G5:2 E5:4 r:4"),
-                ("chorus", Chorus)), 0.5f),
+                ("chorus", Chorus)), 0.5f, Pan: -0.2f),
             new Track(Instruments.Bell(sampleRate), form.Notes(
                 ("intro", "G5:8 E5:8 C6:8 A5:8 A5:8 F5:8 G5:8 B5:8"),
                 ("chorus", Transposed(Chorus, 12)),
-                ("break", "E5:16 F5:16 G5:16 D5:16 C5:16 A4:16 G4:16 B4:16")), 0.12f, Pan: 0.3f),
+                ("break", "E5:16 F5:16 G5:16 D5:16 C5:16 A4:16 G4:16 B4:16")), 0.12f, Pan: 0.54f),
             new Track(Instruments.Pluck(sampleRate), form.Notes(
-                ("intro", Arpeggio(intro)), ("break", Arpeggio(rest)), ("chorus", Arpeggio(chorus))), 0.16f, Pan: -0.45f),
+                ("intro", Arpeggio(intro)), ("break", Arpeggio(rest)), ("chorus", Arpeggio(chorus))), 0.16f, Pan: -0.8f),
             new Track(Instruments.Bass(sampleRate), form.Notes(
                 ("intro", BouncingBass("C3", "A2", "F2", "G2")),
                 ("verse", BouncingBass("C3", "G2", "A2", "F2", "C3", "G2", "F2 G2", "C3")),
                 ("chorus", BouncingBass("F2", "G2", "E2", "A2", "F2", "G2", "C3", "C3")),
                 ("break", HeldBass("A2", "F2", "C3", "G2"))), 0.42f),
             new Track(Instruments.Pad(sampleRate), form.Notes(
-                ("verse", HeldChords(verse)), ("chorus", HeldChords(chorus)), ("break", HeldChords(rest)), ("intro", HeldChords(intro))), 0.1f, Pan: 0.2f),
+                ("verse", HeldChords(verse)), ("chorus", HeldChords(chorus)), ("break", HeldChords(rest)), ("intro", HeldChords(intro))), 0.1f, Pan: 0.36f),
             new Track(Instruments.Kick(sampleRate), form.Drums(
                 ("verse chorus", "X.......X......."), ("break", "X...............")), 0.5f),
-            new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus", "....X.......X...")), 0.28f, Pan: -0.1f),
+            new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus", "....X.......X...")), 0.28f, Pan: -0.18f),
             new Track(Instruments.HiHat(sampleRate), form.Drums(
-                ("intro verse", "..x...x...x...x."), ("chorus", "x.X.x.X.x.X.x.X.")), 0.2f, Pan: 0.35f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.X.x.x.x.X.x.")), 0.14f, Pan: -0.35f),
+                ("intro verse", "..x...x...x...x."), ("chorus", "x.X.x.X.x.X.x.X.")), 0.2f, Pan: 0.63f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.X.x.x.x.X.x.")), 0.14f, Pan: -0.63f),
         ], SlapBack, Gain: 0.59f);
     }
 
@@ -71,16 +71,16 @@ public static class Tunes
                 ("verse",
                     "C5:3 F5:3 A5:2 G5:2 F5:2 A5:4 D5:3 F5:3 A5:2 C6:4 A5:4 Bb4:3 D5:3 F5:2 Bb5:2 A5:2 G5:4 E5:2 G5:2 C6:4 G5:2 E5:2 C5:4 " +
                     "A5:3 C6:3 F6:2 E6:2 C6:2 A5:4 F5:3 A5:3 D6:2 C6:2 A5:2 F5:4 G5:2 Bb5:2 D6:4 C6:2 Bb5:2 G5:2 E5:2 F5:8 r:8"),
-                ("break", "A5:4 r:12 F5:4 r:12 C6:4 r:12 G5:4 r:12")), 0.5f),
+                ("break", "A5:4 r:12 F5:4 r:12 C6:4 r:12 G5:4 r:12")), 0.5f, Pan: 0.2f),
             new Track(Instruments.Lead(sampleRate), form.Notes(
                 ("chorus",
                     "D6:3 C6:3 Bb5:2 F5:4 D5:4 E5:2 G5:2 C6:4 E6:4 C6:4 C6:3 A5:3 E5:2 A5:4 C6:4 D6:6 F6:2 E6:4 D6:4 " +
-                    "F6:3 D6:3 Bb5:2 D6:4 F6:4 E6:3 C6:3 G5:2 Bb5:4 E6:4 F6:4 C6:4 A5:4 C6:4 F6:8 r:8")), 0.2f, Pan: 0.1f),
+                    "F6:3 D6:3 Bb5:2 D6:4 F6:4 E6:3 C6:3 G5:2 Bb5:4 E6:4 F6:4 C6:4 A5:4 C6:4 F6:8 r:8")), 0.2f, Pan: 0.18f),
             new Track(Instruments.Marimba(sampleRate), form.Notes(
-                ("intro outro", Arpeggio(ends)), ("break", Arpeggio(bare)), ("chorus", Arpeggio(chorus))), 0.16f, Pan: -0.4f),
+                ("intro outro", Arpeggio(ends)), ("break", Arpeggio(bare)), ("chorus", Arpeggio(chorus))), 0.16f, Pan: -0.72f),
             new Track(Instruments.Organ(sampleRate), form.Notes(
-                ("verse", Stabs(verse)), ("chorus", Stabs(chorus))), 0.09f, Pan: 0.4f),
-            new Track(Instruments.Pad(sampleRate), form.Notes(("break", HeldChords(bare.Select(Chord).ToArray()))), 0.12f, Pan: -0.2f),
+                ("verse", Stabs(verse)), ("chorus", Stabs(chorus))), 0.09f, Pan: 0.72f),
+            new Track(Instruments.Pad(sampleRate), form.Notes(("break", HeldChords(bare.Select(Chord).ToArray()))), 0.12f, Pan: -0.36f),
             new Track(Instruments.Bass(sampleRate), form.Notes(
                 ("intro outro", BouncingBass("F2", "D3", "Bb2", "C3")),
                 ("verse", BouncingBass("F2", "D3", "Bb2", "C3", "F2", "D3", "G2 C3", "F2")),
@@ -88,10 +88,10 @@ public static class Tunes
                 ("break", HeldBass("D2", "Bb1", "F2", "C2"))), 0.42f),
             new Track(Instruments.Kick(sampleRate), form.Drums(
                 ("verse chorus outro", "X.....x.X......."), ("intro", "X...............")), 0.5f),
-            new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus", "....X.......X...")), 0.26f, Pan: 0.1f),
+            new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus", "....X.......X...")), 0.26f, Pan: 0.18f),
             new Track(Instruments.Shaker(sampleRate), form.Drums(
-                ("intro verse outro", "x.x.X.x.x.x.X.x."), ("chorus", "xxXxxxXxxxXxxxXx"), ("break", "....x.......x...")), 0.16f, Pan: -0.3f),
-            new Track(Instruments.HiHat(sampleRate), form.Drums(("chorus", "..x...x...x...x.")), 0.18f, Pan: 0.4f),
+                ("intro verse outro", "x.x.X.x.x.x.X.x."), ("chorus", "xxXxxxXxxxXxxxXx"), ("break", "....x.......x...")), 0.16f, Pan: -0.54f),
+            new Track(Instruments.HiHat(sampleRate), form.Drums(("chorus", "..x...x...x...x.")), 0.18f, Pan: 0.72f),
         ], SlapBack, Gain: 0.72f);
     }
 
@@ -114,14 +114,14 @@ public static class Tunes
                     "A4:2 C5:2 E5:2 A5:2 G5:2 E5:2 C5:2 E5:2 F5:2 A5:2 C6:2 A5:2 G5:2 F5:2 E5:4 E5:2 G5:2 C6:2 E6:2 D6:2 C6:2 G5:4 D6:2 B5:2 G5:2 B5:2 D6:4 r:4 " +
                     "E6:2 D6:2 C6:2 A5:2 C6:2 D6:2 E6:4 F6:2 E6:2 C6:2 A5:2 F5:4 A5:4 G5:2 B5:2 D6:2 G6:2 F6:2 D6:2 B5:4 G#5:4 B5:4 E6:4 r:4"),
                 ("lift", Chorus)), 0.22f),
-            new Track(Instruments.Pluck(sampleRate), form.Notes(("chorus", Chorus), ("lift", Transposed(Chorus, -12))), 0.45f, Pan: -0.15f),
+            new Track(Instruments.Pluck(sampleRate), form.Notes(("chorus", Chorus), ("lift", Transposed(Chorus, -12))), 0.45f, Pan: -0.27f),
             new Track(Instruments.Bell(sampleRate), form.Notes(
-                ("chorus", Transposed(Chorus, 12)), ("break", "A5:8 r:8 F5:8 r:8 D6:8 r:8 E6:8 G#5:8")), 0.1f, Pan: 0.35f),
+                ("chorus", Transposed(Chorus, 12)), ("break", "A5:8 r:8 F5:8 r:8 D6:8 r:8 E6:8 G#5:8")), 0.1f, Pan: 0.63f),
             new Track(Instruments.Marimba(sampleRate), form.Notes(
-                ("verse", VerseStabs), ("break", Arpeggio(["A3+C4+E4", "F3+A3+C4", "D3+F3+A3", "E3+G#3+B3"]))), 0.15f, Pan: -0.4f),
+                ("verse", VerseStabs), ("break", Arpeggio(["A3+C4+E4", "F3+A3+C4", "D3+F3+A3", "E3+G#3+B3"]))), 0.15f, Pan: -0.72f),
             new Track(Instruments.Pad(sampleRate), form.Notes(
                 ("break", HeldChords("A3+C4+E4", "F3+A3+C4", "D3+F3+A3", "E3+G#3+B3")),
-                ("intro", HeldChords("A3+C4+E4", "F3+A3+C4", "G3+B3+D4", "E3+G#3+B3"))), 0.1f, Pan: 0.25f),
+                ("intro", HeldChords("A3+C4+E4", "F3+A3+C4", "G3+B3+D4", "E3+G#3+B3"))), 0.1f, Pan: 0.45f),
             new Track(Instruments.Bass(sampleRate), form.Notes(
                 ("intro outro", DrivingBass("A2", "F2", "G2", "E2")),
                 ("verse", DrivingBass("A2", "F2", "C3", "G2", "A2", "F2", "G2", "E2")),
@@ -129,10 +129,10 @@ public static class Tunes
                 ("break", HeldBass("A1", "F1", "D2", "E2"))), 0.45f),
             new Track(Instruments.Kick(sampleRate), form.Drums(
                 ("intro verse chorus lift outro", "X...X...X...X..."), ("break", "X.......X.......")), 0.5f),
-            new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus lift", "....X.......X..x")), 0.28f, Pan: 0.1f),
+            new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus lift", "....X.......X..x")), 0.28f, Pan: 0.18f),
             new Track(Instruments.HiHat(sampleRate), form.Drums(
-                ("intro verse outro", "x.X.x.X.x.X.x.X."), ("chorus lift", "xxXxxxXxxxXxxxXx")), 0.2f, Pan: 0.4f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.x.x.x.x.x.x.")), 0.14f, Pan: -0.4f),
+                ("intro verse outro", "x.X.x.X.x.X.x.X."), ("chorus lift", "xxXxxxXxxxXxxxXx")), 0.2f, Pan: 0.72f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.x.x.x.x.x.x.")), 0.14f, Pan: -0.72f),
         ], SlapBack, Gain: 0.61f);
     }
 
@@ -146,18 +146,18 @@ public static class Tunes
         [
             new Track(Instruments.Bell(sampleRate), form.Notes(
                 ("tune", "B4:4 D5:4 G5:8 E5:4 G5:4 B5:6 A5:2 G5:4 E5:4 C5:8 D5:4 F#5:4 A5:4 G5:2 F#5:2 E5:4 G5:4 C6:4 B5:4 A5:8 F#5:4 D5:4 D5:4 G5:4 B5:4 A5:4 G5:16"),
-                ("close", "D5:16 B4:16 C5:16 D5:16")), 0.4f, Pan: 0.15f),
+                ("close", "D5:16 B4:16 C5:16 D5:16")), 0.4f, Pan: 0.27f),
             new Track(Instruments.Marimba(sampleRate), form.Notes(
-                ("answer", "B5:4 A5:4 G5:4 E5:4 E5:4 G5:4 C6:8 B5:4 D6:4 G5:8 F#5:4 A5:4 D6:8 E6:4 D6:4 B5:4 G5:4 C6:4 B5:4 A5:4 G5:4 A5:6 B5:2 C#6:8 D6:8 F#5:8")), 0.4f, Pan: -0.15f),
-            new Track(Instruments.Pluck(sampleRate), form.Notes(("close answer", Arpeggio(["G3+B3+D4", "C4+E4+G4", "A3+D4+F#4", "G3+B3+D4"]))), 0.14f, Pan: -0.45f),
+                ("answer", "B5:4 A5:4 G5:4 E5:4 E5:4 G5:4 C6:8 B5:4 D6:4 G5:8 F#5:4 A5:4 D6:8 E6:4 D6:4 B5:4 G5:4 C6:4 B5:4 A5:4 G5:4 A5:6 B5:2 C#6:8 D6:8 F#5:8")), 0.4f, Pan: -0.27f),
+            new Track(Instruments.Pluck(sampleRate), form.Notes(("close answer", Arpeggio(["G3+B3+D4", "C4+E4+G4", "A3+D4+F#4", "G3+B3+D4"]))), 0.14f, Pan: -0.8f),
             new Track(Instruments.Pad(sampleRate), form.Notes(
-                ("tune", HeldChords(tune)), ("answer", HeldChords(answer)), ("close", HeldChords("G3+B3+D4", "C4+E4+G4", "A3+D4+F#4", "G3+B3+D4"))), 0.2f, Pan: 0.25f),
+                ("tune", HeldChords(tune)), ("answer", HeldChords(answer)), ("close", HeldChords("G3+B3+D4", "C4+E4+G4", "A3+D4+F#4", "G3+B3+D4"))), 0.2f, Pan: 0.45f),
             new Track(Instruments.Bass(sampleRate), form.Notes(
                 ("tune", "G2:8 D3:8 E2:8 B2:8 C3:8 G2:8 D3:8 A2:8 C3:8 G2:8 D3:8 A2:8 D3:8 A2:8 G2:16"),
                 ("answer", "E2:8 B2:8 C3:8 G2:8 G2:8 D3:8 D3:8 A2:8 E2:8 B2:8 C3:8 G2:8 A2:8 E2:8 D3:16"),
                 ("close", HeldBass("G2", "C3", "D3", "G2"))), 0.38f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("tune answer", "..x...x...x...x.")), 0.12f, Pan: 0.4f),
-            new Track(Instruments.HiHat(sampleRate), form.Drums(("answer", "......x.......x.")), 0.08f, Pan: -0.3f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("tune answer", "..x...x...x...x.")), 0.12f, Pan: 0.72f),
+            new Track(Instruments.HiHat(sampleRate), form.Drums(("answer", "......x.......x.")), 0.08f, Pan: -0.54f),
         ], Hall, Gain: 0.55f);
     }
 
@@ -169,26 +169,26 @@ public static class Tunes
         [
             new Track(Instruments.Bell(sampleRate), form.Notes(
                 ("first", "F#5:8 E5:4 D5:4 D5:6 F#5:2 B5:8 B5:4 A5:4 G5:4 D5:4 E5:8 C#5:4 E5:4"),
-                ("third", "F#6:16 D6:8 G6:8 A6:8 F#6:8 E6:16")), 0.32f, Pan: 0.2f),
+                ("third", "F#6:16 D6:8 G6:8 A6:8 F#6:8 E6:16")), 0.32f, Pan: 0.36f),
             new Track(Instruments.Pluck(sampleRate), form.Notes(
                 ("first", Arpeggio(["D4", "F#4", "A4"], ["B3", "D4", "F#4"], ["G3", "B3", "D4"], ["A3", "C#4", "E4"])),
                 ("second", "B4:4 D5:4 G5:8 A5:4 F#5:4 D5:8 E5:4 G5:4 B5:8 A5:8 C#5:4 E5:4"),
-                ("third", Arpeggio(["B3", "D4", "F#4"], ["G3", "B3", "D4"], ["D4", "F#4", "A4"], ["A3", "C#4", "E4"]))), 0.22f, Pan: -0.3f),
+                ("third", Arpeggio(["B3", "D4", "F#4"], ["G3", "B3", "D4"], ["D4", "F#4", "A4"], ["A3", "C#4", "E4"]))), 0.22f, Pan: -0.54f),
             new Track(Instruments.Pad(sampleRate), form.Notes(
                 ("first", HeldChords("D3+A3+F#4", "B2+F#3+D4", "G2+D3+B3", "A2+E3+C#4")),
                 ("second", HeldChords("G2+D3+B3", "D3+A3+F#4", "E3+G3+B3", "A2+E3+C#4")),
-                ("third", HeldChords("B2+F#3+D4", "G2+D3+B3", "D3+A3+F#4", "A2+E3+C#4"))), 0.16f, Pan: 0.1f),
+                ("third", HeldChords("B2+F#3+D4", "G2+D3+B3", "D3+A3+F#4", "A2+E3+C#4"))), 0.16f, Pan: 0.18f),
             new Track(Instruments.Bass(sampleRate), form.Notes(
                 ("first", "D2:16 B1:16 G1:16 A1:16"), ("second", "G1:16 D2:16 E2:16 A1:16"), ("third", "B1:16 G1:16 D2:16 A1:16")), 0.35f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("second", "........x.......")), 0.08f, Pan: 0.4f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("second", "........x.......")), 0.08f, Pan: 0.72f),
         ], Hall, Gain: 0.75f);
     }
 
     /// <summary>A rising arpeggio into a held major chord with a horn on top.</summary>
     public static Song Win(int sampleRate) => new(132, 2, Loop: false,
     [
-        new Track(Instruments.Bell(sampleRate), NotePattern.Parse("G4:1 C5:1 E5:1 G5:1 C6:4 G5:2 C6:6 r:16"), 0.45f, Pan: 0.2f),
-        new Track(Instruments.Horn(sampleRate), NotePattern.Parse("r:4 E4+G4+C5:3 r:1 D4+G4+B4:2 E4+G4+C5:14 r:8"), 0.3f, Pan: -0.2f),
+        new Track(Instruments.Bell(sampleRate), NotePattern.Parse("G4:1 C5:1 E5:1 G5:1 C6:4 G5:2 C6:6 r:16"), 0.45f, Pan: 0.36f),
+        new Track(Instruments.Horn(sampleRate), NotePattern.Parse("r:4 E4+G4+C5:3 r:1 D4+G4+B4:2 E4+G4+C5:14 r:8"), 0.3f, Pan: -0.36f),
         new Track(Instruments.Bass(sampleRate), NotePattern.Parse("r:4 C3:3 r:1 G2:2 C2:14 r:8"), 0.4f),
         new Track(Instruments.Kick(sampleRate), DrumPattern.Parse("....X...........................", 2), 0.4f),
     ], SlapBack, Gain: 0.4f);
@@ -196,8 +196,8 @@ public static class Tunes
     /// <summary>A gentle falling sigh, three short notes and a long one, over a soft minor chord.</summary>
     public static Song Lose(int sampleRate) => new(96, 2, Loop: false,
     [
-        new Track(Instruments.Sigh(sampleRate), NotePattern.Parse("G4:3 r:1 F#4:3 r:1 F4:3 r:1 E4:12 r:8"), 0.5f, Pan: 0.1f),
-        new Track(Instruments.Pad(sampleRate), NotePattern.Parse("r:12 C3+G3+Eb4:12 r:8"), 0.2f, Pan: -0.2f),
+        new Track(Instruments.Sigh(sampleRate), NotePattern.Parse("G4:3 r:1 F#4:3 r:1 F4:3 r:1 E4:12 r:8"), 0.5f, Pan: 0.18f),
+        new Track(Instruments.Pad(sampleRate), NotePattern.Parse("r:12 C3+G3+Eb4:12 r:8"), 0.2f, Pan: -0.36f),
         new Track(Instruments.Bass(sampleRate), NotePattern.Parse("r:12 C2:12 r:8"), 0.35f),
     ], Hall, Gain: 0.8f);
 
