@@ -56,12 +56,13 @@ public sealed class GameSimulator
         chooser = new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL);
     }
 
-    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false)
+    /// <param name="levelText">The level's text as the game would read it; null plays the shipped level.</param>
+    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false, string? levelText = null)
     {
         var sim = new GameSimulator(seed) { trace = trace };
         try
         {
-            sim.Run(level, moveCap, randomMoves);
+            sim.Run(level, moveCap, randomMoves, levelText);
         }
         catch (Exception e)
         {
@@ -75,9 +76,10 @@ public sealed class GameSimulator
         return sim.result;
     }
 
-    private void Run(int level, int? moveCap, bool randomMoves)
+    private void Run(int level, int? moveCap, bool randomMoves, string? levelText)
     {
-        runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => GamePlayScene.Build(s));
+        Func<int, string?>? texts = levelText is null ? null : _ => levelText;
+        runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => GamePlayScene.Build(s, texts));
         Contance.NUMBER_LEVEL = level;
         Scene scene = runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
         map = scene.Find<MapController>()!;
@@ -178,14 +180,8 @@ public sealed class GameSimulator
         bottleWasPlaying = playing;
     }
 
-    /// <summary>
-    /// The loop rests: no turn is being resolved, no piece is on its way into a cell, no animation holds the board.
-    /// Loop flags left pending while no turn runs change nothing until the next turn starts.
-    /// </summary>
-    private bool IsIdle =>
-        GameManager.gameState == GameManager.GameState.PLAYING
-        && !map.isProcessing && !map.isSwapping && map.processingGrids.Count == 0
-        && play.gameInterceptorCount <= 0 && !(map.noMoreMoveBottle?.animating ?? false);
+    /// <summary>The loop rests, by the loop's own test.</summary>
+    private bool IsIdle => play.IsIdle;
 
     private Vector2 ScreenOf(Grid grid)
     {

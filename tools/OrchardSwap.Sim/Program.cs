@@ -9,18 +9,19 @@ if (error is not null)
     Console.Error.WriteLine(SimOptions.Usage);
     return 2;
 }
-if (!LevelResources.TryGetLevelText(options.Level, out _))
+if (!LevelResources.TryGetLevelText(options.Level, out string shipped))
 {
     Console.Error.WriteLine($"The game carries no level {options.Level}; it has {string.Join(", ", LevelResources.AvailableLevels())}.");
     return 2;
 }
 
+string? levelText = options.Colors is null ? null : LevelVariant.WithColors(shipped, options.Colors);
 var results = new List<GameResult>(options.Games);
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var wall = Stopwatch.StartNew();
 for (int g = 0; g < options.Games; g++)
 {
-    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.RandomMoves, options.Trace));
+    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.RandomMoves, options.Trace, levelText));
 }
 wall.Stop();
 long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

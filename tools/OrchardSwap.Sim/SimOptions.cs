@@ -6,12 +6,14 @@ namespace OrchardSwap.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves] [--trace]\n" +
+        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves] [--colors W=X,...] [--per-game] [--trace]\n" +
         "  --level N        level to play (one of the levels the game carries)\n" +
         "  --games K        games to play, seeds S, S+1, ... (default 1)\n" +
         "  --seed S         seed of the first game (default 1)\n" +
         "  --moves M        stop a game after M moves even when it has moves left\n" +
         "  --random-moves   choose uniformly among all legal swaps instead of the hint move\n" +
+        "  --colors W=X,... play with these colors and weights instead of the level's (blue=9,red=1,green=1)\n" +
+        "  --per-game       after the summary, one line per game with its figures (to compare two builds)\n" +
         "  --trace          write every move to standard error as it is made (for a crash that ends the process)";
 
     public int Level { get; init; }
@@ -20,6 +22,11 @@ public sealed record SimOptions
     public int? MoveCap { get; init; }
     public bool RandomMoves { get; init; }
     public bool Trace { get; init; }
+
+    /// <summary>Color words and weights that replace the level's own, in order; none keeps the level's.</summary>
+    public IReadOnlyList<(string Word, double Weight)>? Colors { get; init; }
+
+    public bool PerGame { get; init; }
 
     /// <summary>The options of a command line, or the reason it cannot be run.</summary>
     public static SimOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -47,6 +54,12 @@ public sealed record SimOptions
                 case "--random-moves":
                     options = options with { RandomMoves = true };
                     break;
+                case "--colors":
+                    options = options with { Colors = ColorList(args, ref i, ref error) };
+                    break;
+                case "--per-game":
+                    options = options with { PerGame = true };
+                    break;
                 case "--trace":
                     options = options with { Trace = true };
                     break;
@@ -57,6 +70,32 @@ public sealed record SimOptions
         }
         if (error is null && !levelSeen) error = "--level is required";
         return options;
+    }
+
+    private static List<(string, double)> ColorList(IReadOnlyList<string> args, ref int i, ref string? error)
+    {
+        var colors = new List<(string, double)>();
+        if (i + 1 < args.Count)
+        {
+            foreach (string part in args[i + 1].Split(','))
+            {
+                string[] pair = part.Split('=');
+                if (pair.Length != 2 || pair[0].Length == 0
+                    || !double.TryParse(pair[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double weight))
+                {
+                    colors.Clear();
+                    break;
+                }
+                colors.Add((pair[0], weight));
+            }
+        }
+        if (colors.Count == 0)
+        {
+            error = "--colors needs a list such as blue=9,red=1,green=1";
+            return colors;
+        }
+        i++;
+        return colors;
     }
 
     private static int Number(IReadOnlyList<string> args, ref int i, int min, ref string? error)

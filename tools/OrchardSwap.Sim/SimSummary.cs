@@ -16,6 +16,10 @@ public static class SimSummary
         double simSeconds = frames * (double)Clock.FixedStep;
         Line(text, "level", options.Level.ToString(CultureInfo.InvariantCulture));
         Line(text, "move choice", options.RandomMoves ? "uniform among legal swaps" : "available-move search");
+        if (options.Colors is not null)
+        {
+            Line(text, "colors", string.Join(", ", options.Colors.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Word} {c.Weight}"))));
+        }
         Line(text, "games", results.Count.ToString(CultureInfo.InvariantCulture));
         Line(text, "moves made", moves.ToString(CultureInfo.InvariantCulture));
         Line(text, "cascade passes per move", moves == 0 ? "-" : Fixed((double)results.Sum(r => r.CascadePasses) / moves, 2));
@@ -35,7 +39,26 @@ public static class SimSummary
             text.AppendLine(CultureInfo.InvariantCulture, $"{what}: seed {r.Seed}, moves {string.Join(' ', r.MoveList)}");
             if (r.Error is not null) text.AppendLine(r.Error.ToString());
         }
+        if (options.PerGame)
+        {
+            text.AppendLine("per game: seed moves cascade-passes reshuffles frames stuck no-move-left move-list-hash");
+            foreach (GameResult r in results) text.AppendLine(PerGameLine(r));
+        }
         return text.ToString().TrimEnd();
+    }
+
+    /// <summary>One game's figures; two builds that play a game alike print the same line.</summary>
+    public static string PerGameLine(GameResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"game {r.Seed} {r.Moves} {r.CascadePasses} {r.Reshuffles} {r.Frames} {(r.Stuck ? 1 : 0)} {(r.NoMoveLeft ? 1 : 0)} {MoveListHash(r.MoveList):x8}");
+
+    private static uint MoveListHash(IEnumerable<string> moves)
+    {
+        uint hash = 2166136261;
+        foreach (char c in string.Join(' ', moves))
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+        return hash;
     }
 
     private static void Line(StringBuilder text, string name, string value) =>

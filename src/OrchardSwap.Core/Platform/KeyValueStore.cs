@@ -5,13 +5,18 @@ namespace OrchardSwap.Core.Platform;
 /// <summary>
 /// The settings store: integers, floats and texts by case-sensitive key, one value per key. Writes stay in memory
 /// until <see cref="Save"/>, which writes the whole store as one JSON file: first to a temporary file that is flushed
-/// to disk, then renamed over the old file, so a crash leaves either the old save or the new one, never a torn file.
-/// A file that cannot be read is kept aside (with a log line) and play starts from defaults.
+/// to disk, then renamed over the old file and the folder flushed, so a crash or a power cut leaves either the old
+/// save or the new one, never a torn file. A temporary file left by a save that was cut short is removed at start.
+/// A file that cannot be parsed, or one too large to be a settings file, is kept aside (with a log line) and play
+/// starts from defaults.
 /// A store made without a file (<see cref="InMemory"/>) keeps its values for the run only.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>A settings file larger than this is not one the game wrote; it is kept aside unread.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     private const int FormatVersion = 1;
 
@@ -19,6 +24,7 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly IStoreFiles files;
+    private bool folderFlushFailed;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, reading what an earlier run saved.</summary>
     public KeyValueStore(string filePath)
@@ -108,12 +114,28 @@ public sealed class KeyValueStore
             if (folder != null) files.CreateDirectory(folder);
             files.WriteDurably(temporary, Serialize());
             files.Replace(temporary, FilePath);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             QNDebug.LogError($"Settings could not be saved to {FilePath}: {e.Message}");
             return false;
+        }
+        FlushFolderOf(FilePath);
+        return true;
+    }
+
+    /// <summary>The rename is only durable once the folder's entry is on disk too; the new file is in place either way.</summary>
+    private void FlushFolderOf(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) files.FlushFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            if (!folderFlushFailed) QNDebug.LogError($"Settings were saved, but the folder could not be flushed to disk: {e.Message}");
+            folderFlushFailed = true;
         }
     }
 
@@ -147,10 +169,18 @@ public sealed class KeyValueStore
 
     private void Load(string path)
     {
+        RemoveStaleTemporary(path + ".tmp");
         byte[] content;
         try
         {
             if (!files.Exists(path)) return;
+            long length = files.Length(path);
+            if (length > MaxFileBytes)
+            {
+                string kept = MoveAside(path);
+                QNDebug.LogError($"Settings file {path} is corrupt ({length} bytes, more than a settings file can hold); it was kept as {kept} and defaults are used.");
+                return;
+            }
             content = files.ReadAll(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -173,9 +203,27 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>A temporary file at start is a save that was cut short; the file it was meant to replace is still whole.</summary>
+    private void RemoveStaleTemporary(string temporary)
+    {
+        try
+        {
+            if (!files.Exists(temporary)) return;
+            files.Delete(temporary);
+            QNDebug.LogDebug($"Removed {temporary}, left by a save that did not finish.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QNDebug.LogError($"Settings: {temporary} left by an unfinished save could not be removed: {e.Message}");
+        }
+    }
+
     private void Parse(byte[] content)
     {
-        using JsonDocument document = JsonDocument.Parse(content);
+        // Text editors may start a UTF-8 file with a byte-order mark; the JSON reader does not accept one.
+        ReadOnlySpan<byte> text = content;
+        if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        using JsonDocument document = JsonDocument.Parse(text.ToArray());
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
         foreach (JsonProperty section in root.EnumerateObject())
@@ -240,7 +288,11 @@ internal interface IStoreFiles
 {
     bool Exists(string path);
 
+    long Length(string path);
+
     byte[] ReadAll(string path);
+
+    void Delete(string path);
 
     void CreateDirectory(string path);
 
@@ -251,6 +303,9 @@ internal interface IStoreFiles
     void Replace(string source, string destination);
 
     void Move(string source, string destination);
+
+    /// <summary>Flushes the folder's entries (a rename) to the disk where the system allows it.</summary>
+    void FlushFolder(string path);
 }
 
 internal sealed class DiskStoreFiles : IStoreFiles
@@ -259,7 +314,11 @@ internal sealed class DiskStoreFiles : IStoreFiles
 
     public bool Exists(string path) => File.Exists(path);
 
+    public long Length(string path) => new FileInfo(path).Length;
+
     public byte[] ReadAll(string path) => File.ReadAllBytes(path);
+
+    public void Delete(string path) => File.Delete(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
@@ -273,4 +332,6 @@ internal sealed class DiskStoreFiles : IStoreFiles
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 
     public void Move(string source, string destination) => File.Move(source, destination);
+
+    public void FlushFolder(string path) => FolderFlush.Flush(path);
 }

@@ -120,6 +120,96 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        var first = KeyValueStore.InDirectory(folder);
+        first.SetString("MUSIC", "OFF");
+        first.SetInt("coins", 42);
+        first.Save();
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(SettingsPath)]);
+
+        var store = KeyValueStore.InDirectory(folder);
+
+        Assert.Equal("OFF", store.GetString("MUSIC"));
+        Assert.Equal(42, store.GetInt("coins"));
+        Assert.False(File.Exists(SettingsPath + ".corrupt"));
+        Assert.DoesNotContain(log, line => line.StartsWith("QN Error"));
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_settings_is_kept_aside_unread()
+    {
+        using (var huge = new FileStream(SettingsPath, FileMode.Create))
+        {
+            huge.Write("{\"ints\":{\"coins\":5}}"u8);
+            huge.SetLength(KeyValueStore.MaxFileBytes + 1);
+        }
+
+        var store = KeyValueStore.InDirectory(folder);
+
+        Assert.Equal(0, store.GetInt("coins"));
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Equal(KeyValueStore.MaxFileBytes + 1, new FileInfo(SettingsPath + ".corrupt").Length);
+        Assert.Contains(log, line => line.StartsWith("QN Error") && line.Contains("corrupt") && line.Contains(".corrupt"));
+        store.SetInt("coins", 3);
+        Assert.True(store.Save());
+        Assert.Equal(3, KeyValueStore.InDirectory(folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_file_of_exactly_the_limit_is_still_read()
+    {
+        byte[] saved = "{\"version\":1,\"ints\":{\"coins\":9}}"u8.ToArray();
+        using (var padded = new FileStream(SettingsPath, FileMode.Create))
+        {
+            padded.Write(saved);
+            padded.Write(Enumerable.Repeat((byte)' ', (int)(KeyValueStore.MaxFileBytes - saved.Length)).ToArray());
+        }
+
+        Assert.Equal(9, KeyValueStore.InDirectory(folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_unfinished_save_is_removed_at_start()
+    {
+        var first = KeyValueStore.InDirectory(folder);
+        first.SetInt("coins", 50);
+        first.Save();
+        File.WriteAllText(SettingsPath + ".tmp", "{\"version\":1,\"ints\":{\"co");
+
+        var store = KeyValueStore.InDirectory(folder);
+
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.Equal(50, store.GetInt("coins"));
+        Assert.DoesNotContain(log, line => line.StartsWith("QN Error"));
+    }
+
+    [Fact]
+    public void A_save_flushes_the_folder_after_the_rename()
+    {
+        var files = new RecordingFiles();
+        var store = new KeyValueStore(SettingsPath, files);
+        store.SetInt("coins", 1);
+
+        Assert.True(store.Save());
+
+        Assert.Equal(["write settings.json.tmp", "rename settings.json.tmp settings.json", "flush " + folder], files.Steps);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_flushed_still_saves_and_says_so_once()
+    {
+        var store = new KeyValueStore(SettingsPath, new FolderCannotBeFlushed());
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        store.SetInt("coins", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal(2, KeyValueStore.InDirectory(folder).GetInt("coins"));
+        Assert.Single(log, line => line.StartsWith("QN Error") && line.Contains("flushed"));
+    }
+
+    [Fact]
     public void A_second_corrupt_file_does_not_overwrite_the_first_one_kept_aside()
     {
         File.WriteAllText(SettingsPath, "first bad");
@@ -195,7 +285,11 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         public bool Exists(string path) => DiskStoreFiles.Instance.Exists(path);
 
+        public long Length(string path) => DiskStoreFiles.Instance.Length(path);
+
         public byte[] ReadAll(string path) => DiskStoreFiles.Instance.ReadAll(path);
+
+        public void Delete(string path) => DiskStoreFiles.Instance.Delete(path);
 
         public void CreateDirectory(string path) => DiskStoreFiles.Instance.CreateDirectory(path);
 
@@ -204,6 +298,37 @@ public sealed class KeyValueStoreTests : IDisposable
         public virtual void Replace(string source, string destination) => DiskStoreFiles.Instance.Replace(source, destination);
 
         public void Move(string source, string destination) => DiskStoreFiles.Instance.Move(source, destination);
+
+        public virtual void FlushFolder(string path) => DiskStoreFiles.Instance.FlushFolder(path);
+    }
+
+    /// <summary>Writes down the order of the steps that make a save durable.</summary>
+    private sealed class RecordingFiles : DiskFiles
+    {
+        public List<string> Steps { get; } = [];
+
+        public override void WriteDurably(string path, byte[] content)
+        {
+            base.WriteDurably(path, content);
+            Steps.Add("write " + Path.GetFileName(path));
+        }
+
+        public override void Replace(string source, string destination)
+        {
+            base.Replace(source, destination);
+            Steps.Add($"rename {Path.GetFileName(source)} {Path.GetFileName(destination)}");
+        }
+
+        public override void FlushFolder(string path)
+        {
+            base.FlushFolder(path);
+            Steps.Add("flush " + path);
+        }
+    }
+
+    private sealed class FolderCannotBeFlushed : DiskFiles
+    {
+        public override void FlushFolder(string path) => throw new IOException("Operation not supported");
     }
 
     /// <summary>The process dies after the temporary file is on disk and before it is renamed.</summary>
