@@ -41,23 +41,22 @@ public static class Launcher
         DataFolder.StartLog(dataFolder);
         try
         {
-            // Effects are synthesized while the window and GL context start; until they are ready no effect plays.
-            // Tunes are rendered while they play.
+            // Effects are synthesized, and the sound device opened, while the window and GL context start; until
+            // the effects are ready no effect plays. Tunes are rendered while they play.
             Task<IReadOnlyDictionary<string, PcmClip>> clips = Task.Run(() => SoundBank.Synthesize());
             // A player's run is new each time; --seed replays one exactly.
             ulong runSeed = options.Seed is { } seed ? unchecked((ulong)seed) : (ulong)System.Random.Shared.NextInt64();
-            IAudioOutput? audio = null;
+            Task<IAudioOutput> output = Task.Run(() => DesktopAudioOutput.CreateOrSilent(() =>
+                new AudioMixer(clips, name => SoundBank.Compose(name), SoundBank.SampleRate, backgroundMusic: true, seed: (uint)runSeed)));
             try
             {
                 using var host = new GameHost(options, () =>
                 {
-                    audio = DesktopAudioOutput.CreateOrSilent(() =>
-                        new AudioMixer(clips, name => SoundBank.Compose(name), SoundBank.SampleRate, backgroundMusic: true, seed: (uint)runSeed));
                     var runtime = new GameRuntime(new GameRuntimeOptions
                     {
                         Seed = runSeed,
                         DataDirectory = dataFolder,
-                        Audio = audio,
+                        Audio = output.Result,
                     });
                     // The level map will choose the level from saved progress; until then a run starts at level 1.
                     Contance.NUMBER_LEVEL = options.Level ?? 1;
@@ -69,7 +68,9 @@ public static class Launcher
             }
             finally
             {
-                (audio as IDisposable)?.Dispose();
+                // A device still opening when the game ends gets a moment to finish, so it can be closed too.
+                ((IAsyncResult)output).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(2));
+                if (output.IsCompletedSuccessfully) (output.Result as IDisposable)?.Dispose();
             }
         }
         catch (Exception e)

@@ -139,7 +139,7 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
         lock (gate)
         {
             float level = Math.Clamp(volume, 0f, 1f);
-            if (current is { } playing && playing.Name == name && playing.Score.Loop)
+            if (current is { } playing && playing.Name == name && playing.Score?.Loop != false)
             {
                 // Asked again for the tune that plays: it carries on rather than starting over.
                 playing.SetVolume(level);
@@ -147,9 +147,8 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
             }
 
             StopCurrent();
-            if (Score(name) is not { } score) return;
-            var stream = new TuneStream(score, backgroundMusic) { Name = name };
-            current = new MusicVoice(stream, level, score.Loop ? FadeInSeconds : JingleFadeInSeconds, sampleRate);
+            var stream = new TuneStream(() => Score(name), backgroundMusic) { Name = name };
+            current = new MusicVoice(stream, level, FadeInSeconds, JingleFadeInSeconds, sampleRate);
             tunes.Add(current);
         }
     }
@@ -209,6 +208,7 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
             var tune = tunes[i];
             tune.AddTo(musicPart, tuneScratch);
             if (tune.FellBehind) ReportUnknown($"Audio: the tune '{tune.Name}' was not made in time; it skipped.", "behind:" + tune.Name);
+            if (tune.Missing) ReportUnknown($"Tune '{tune.Name}' is unknown; it is not played.", tune.Name);
             if (!tune.Finished) continue;
             tune.Dispose();
             tunes.RemoveAt(i);
@@ -274,15 +274,16 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
         current = null;
     }
 
+    /// <summary>A tune laid out once and kept (a score is only its notes); called from the tune's own worker.</summary>
     private SongScore? Score(string name)
     {
-        if (!scores.TryGetValue(name, out SongScore? score))
+        lock (scores)
         {
-            score = compose(name) is { } song ? new SongScore(song, sampleRate) : null;
-            scores[name] = score;
+            if (scores.TryGetValue(name, out SongScore? known)) return known;
         }
 
-        if (score == null) ReportUnknown($"Tune '{name}' is unknown; it is not played.", name);
+        SongScore? score = compose(name) is { } song ? new SongScore(song, sampleRate) : null;
+        lock (scores) scores[name] = score;
         return score;
     }
 

@@ -9,7 +9,10 @@ namespace OrchardSwap.Desktop.Audio.Mixing;
 internal sealed class MusicVoice : IDisposable
 {
     private readonly TuneStream stream;
-    private readonly float fadeInPerFrame;
+    private readonly double loopFadeInSeconds;
+    private readonly double jingleFadeInSeconds;
+    private readonly int sampleRate;
+    private float fadeInPerFrame;
     private float fadeIn;
     private float fadeOut = 1f;
     private float fadeOutPerFrame;
@@ -17,10 +20,14 @@ internal sealed class MusicVoice : IDisposable
     private float levelTarget;
     private readonly float glide;
 
-    public MusicVoice(TuneStream stream, float volume, double fadeInSeconds, int sampleRate)
+    /// <param name="loopFadeInSeconds">The fade-in of a loop, which starts with the ring-out of its own end.</param>
+    /// <param name="jingleFadeInSeconds">The fade-in of a jingle, which starts from silence.</param>
+    public MusicVoice(TuneStream stream, float volume, double loopFadeInSeconds, double jingleFadeInSeconds, int sampleRate)
     {
         this.stream = stream;
-        fadeInPerFrame = (float)(1.0 / Math.Max(1, fadeInSeconds * sampleRate));
+        this.loopFadeInSeconds = loopFadeInSeconds;
+        this.jingleFadeInSeconds = jingleFadeInSeconds;
+        this.sampleRate = sampleRate;
         level = volume;
         levelTarget = volume;
         glide = 1f - (float)Math.Exp(-1.0 / (0.05 * sampleRate));
@@ -28,7 +35,11 @@ internal sealed class MusicVoice : IDisposable
 
     public string Name => stream.Name;
 
-    public SongScore Score => stream.Score;
+    /// <summary>Null until the tune is laid out.</summary>
+    public SongScore? Score => stream.Score;
+
+    /// <summary>The name has no tune.</summary>
+    public bool Missing => stream.Missing;
 
     public bool Stopping => fadeOutPerFrame > 0;
 
@@ -48,6 +59,12 @@ internal sealed class MusicVoice : IDisposable
         if (Finished) return;
         var piece = scratch[..stereo.Length];
         int frames = stream.Read(piece);
+        if (frames > 0 && fadeInPerFrame == 0)
+        {
+            double fadeIn = stream.Score!.Loop ? loopFadeInSeconds : jingleFadeInSeconds;
+            fadeInPerFrame = (float)(1.0 / Math.Max(1, fadeIn * sampleRate));
+        }
+
         if (frames < stereo.Length / 2)
         {
             if (stream.Ended) Finished = true;

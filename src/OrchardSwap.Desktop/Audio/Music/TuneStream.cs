@@ -3,16 +3,19 @@ namespace OrchardSwap.Desktop.Audio.Music;
 /// <summary>
 /// Plays a <see cref="SongScore"/> from its start as a stream of stereo frames. The song is rendered a block at a
 /// time, a couple of blocks ahead of what is read; in the background for the game, on the spot for checks and
-/// file output. Only those few blocks are ever held, whatever the tune's length.
+/// file output. Only those few blocks are ever held, whatever the tune's length. In the background even laying the
+/// song out happens on the worker, so asking for a tune costs the game's frame nothing.
 /// </summary>
 public sealed class TuneStream : IDisposable
 {
     public const double BlockSeconds = 1.0;
     private const int BlocksAhead = 2;
 
-    private readonly SongScore score;
+    private readonly Func<SongScore?> makeScore;
     private readonly bool background;
-    private readonly int blockFrames;
+    private SongScore? score;
+    private volatile bool laidOut;
+    private int blockFrames;
     private readonly Queue<float[]> ready = new();
     private readonly Stack<float[]> spare = new();
     private readonly object gate = new();
@@ -24,19 +27,29 @@ public sealed class TuneStream : IDisposable
     private long framesRead;
 
     public TuneStream(SongScore score, bool background)
+        : this(() => score, background)
     {
-        this.score = score;
+    }
+
+    /// <param name="makeScore">Lays the song out; null when there is no such tune.</param>
+    public TuneStream(Func<SongScore?> makeScore, bool background)
+    {
+        this.makeScore = makeScore;
         this.background = background;
-        blockFrames = (int)(BlockSeconds * score.SampleRate);
         if (background) RenderAheadInBackground();
+        else LayOut();
     }
 
     public string Name { get; init; } = "";
 
-    public SongScore Score => score;
+    /// <summary>The score once it is laid out (at once on the spot, soon in the background), else null.</summary>
+    public SongScore? Score => laidOut ? score : null;
 
-    /// <summary>True once a jingle has been read to its end; a loop never ends.</summary>
-    public bool Ended => !score.Loop && framesRead >= score.LengthFrames;
+    /// <summary>Laid out and found to be no tune at all.</summary>
+    public bool Missing => laidOut && score == null;
+
+    /// <summary>True once a jingle has been read to its end, or for a missing tune; a loop never ends.</summary>
+    public bool Ended => Missing || (laidOut && !score!.Loop && framesRead >= score.LengthFrames);
 
     /// <summary>
     /// Fills as much of <paramref name="stereo"/> as it can and returns the frames written. Fewer than asked means
@@ -44,6 +57,7 @@ public sealed class TuneStream : IDisposable
     /// </summary>
     public int Read(Span<float> stereo)
     {
+        if (!laidOut || score == null) return 0;
         int wanted = stereo.Length / 2;
         int written = 0;
         while (written < wanted)
@@ -95,8 +109,16 @@ public sealed class TuneStream : IDisposable
         }
     }
 
+    private void LayOut()
+    {
+        score = makeScore();
+        if (score != null) blockFrames = (int)(BlockSeconds * score.SampleRate);
+        laidOut = true;
+    }
+
     private float[] RenderBlock()
     {
+        var score = this.score!;
         long start = nextBlockFrame;
         nextBlockFrame += blockFrames;
         if (score.Loop) nextBlockFrame %= score.LengthFrames;
@@ -116,7 +138,8 @@ public sealed class TuneStream : IDisposable
         rendering = true;
         Task.Run(() =>
         {
-            while (true)
+            if (!laidOut) LayOut();
+            while (score != null)
             {
                 lock (gate)
                 {
@@ -133,6 +156,8 @@ public sealed class TuneStream : IDisposable
                     if (!disposed) ready.Enqueue(block);
                 }
             }
+
+            lock (gate) rendering = false;
         });
     }
 }
