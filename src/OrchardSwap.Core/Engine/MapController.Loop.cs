@@ -60,7 +60,15 @@ public sealed partial class MapController
         {
             hasMove = mapConditionCheckerMatch2x2?.CheckAvailableMove() ?? true;
         }
-        if (!hasMove && !(Contance.NUMBER_LEVEL == INTRODUCTION_LEVEL && countFFF == INTRODUCTION_PHASE))
+        if (hasMove)
+        {
+            reshuffleGaveUp = false;
+        }
+        else if (reshuffleGaveUp)
+        {
+            NoMoveLeft(play);
+        }
+        else if (!(Contance.NUMBER_LEVEL == INTRODUCTION_LEVEL && countFFF == INTRODUCTION_PHASE))
         {
             NoMoreMove();
         }

@@ -16,6 +16,9 @@ public sealed partial class MapController
 
     public NoMoreMoveBottle? noMoreMoveBottle;
 
+    /// <summary>True while the board is the last shuffle of a reshuffle that gave up (until a turn closes with a move).</summary>
+    public bool reshuffleGaveUp;
+
     private readonly List<Grid> reshuffleGrids = new(GameConstants.MAP_WIDTH * GameConstants.MAP_HEIGHT);
 
     /// <summary>
@@ -68,7 +71,11 @@ public sealed partial class MapController
         }
 
         // The new arrangement is decided now, while the pieces are still on their way in.
-        tileSpawner.ResetBoard(grids);
+        reshuffleGaveUp = !tileSpawner.ResetBoard(grids);
+        if (reshuffleGaveUp)
+        {
+            QNDebug.LogError($"Level {Contance.NUMBER_LEVEL}: the reshuffle found no arrangement without a ready-made match and with a move in {GameConstants.MAX_RESET + 1} tries.");
+        }
 
         float c = bottle.CloseCap(t1);
         float a = bottle.ActiveSwapping(t1 + c);
@@ -80,12 +87,34 @@ public sealed partial class MapController
         Runtime.Scheduler.Delay(t + h + RESHUFFLE_SETTLE_TIME, HandBackAfterReshuffle);
     }
 
-    private static void HandBackAfterReshuffle()
+    private void HandBackAfterReshuffle()
     {
         GamePlayController? play = GamePlayController.gamePlayController;
         if (play is null) return;
         play.SetExecutionDelay(0.1f, 0.15f);
         if (play.gameInterceptorCount > 0) play.gameInterceptorCount--;
         play.cascadeFlag = true;
+        // A shuffle that gave up may have moved nothing, and then no landing restarts the loop: the turn must
+        // close again either way, so that a match left resolves or the board is found to have no move.
+        if (reshuffleGaveUp) StartProcessingPhase(false);
+    }
+
+    /// <summary>
+    /// The turn closed without a move although the last reshuffle tried all it could. Before the player's first
+    /// move the level is refused as unplayable; later the level counts as out of moves (no moves left, no input),
+    /// so the level's end takes over instead of an endless series of reshuffles.
+    /// </summary>
+    private void NoMoveLeft(GamePlayController? play)
+    {
+        if (play is null || play.swapsMade == 0)
+        {
+            mapBuilding?.RefuseBuiltLevel(LevelPlayability.NoMove(Contance.NUMBER_LEVEL));
+            return;
+        }
+        QNDebug.LogError($"Level {Contance.NUMBER_LEVEL}: no move is left, even after reshuffling; the level counts as out of moves.");
+        GameManager.MOVE = 0;
+        play.isReceivingInput = false;
+        play.UpdateMoveDisplay();
+        play.CheckStateGame();
     }
 }

@@ -129,6 +129,7 @@ public sealed class GameHost : Game
             ? Clock.FixedStep
             : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         Runtime.Frame(dt);
+        if (Runtime.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)

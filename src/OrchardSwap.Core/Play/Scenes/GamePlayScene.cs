@@ -20,6 +20,9 @@ public sealed class GamePlayScene : Controller
     /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
     public const float BoardCentreShare = -0.05f;
 
+    /// <summary>The notice's way back.</summary>
+    public const string BackHint = "Press Esc to go back";
+
     private readonly Node gridContainer;
     private readonly Node backdrop;
     private readonly MoveScoreDisplay display;
@@ -65,11 +68,37 @@ public sealed class GamePlayScene : Controller
             ShowMissingLevel(camera);
             return;
         }
+        if (building.Refusal is LevelRefusal refusal)
+        {
+            ShowRefusal(camera, refusal);
+            return;
+        }
+        building.Refused += r =>
+        {
+            display.Hide();
+            ShowRefusal(Runtime.Camera, r);
+        };
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
         display.Build(Scene.Root, camera, gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
         Scene.Find<GamePlayController>()!.StartMoveCounter();
+    }
+
+    /// <summary>True while a notice stands in place of the board.</summary>
+    public bool NoticeShown { get; private set; }
+
+    /// <summary>The notice's way back: there is no screen behind the level yet, so going back ends the game.</summary>
+    protected internal override void Tick()
+    {
+        if (NoticeShown && Runtime.BackPressed) Runtime.RequestQuit();
+    }
+
+    private void ShowRefusal(Camera camera, LevelRefusal refusal)
+    {
+        GamePlayController? play = Scene.Find<GamePlayController>();
+        if (play is not null) play.isReceivingInput = false;
+        ShowNotice(camera, LevelRefusal.Title, $"Level {refusal.Level}: {refusal.PlayerReason}");
     }
 
     private void ShowMissingLevel(Camera camera)
@@ -82,11 +111,18 @@ public sealed class GamePlayScene : Controller
             1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
             _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
         };
+        ShowNotice(camera, $"No level file for level {level}", hint);
+    }
+
+    private void ShowNotice(Camera camera, string title, string line)
+    {
+        NoticeShown = true;
         float lineHeight = 0.22f * camera.OrthographicSize / SceneStyle.OrthographicSize;
         Node root = Scene.Root;
-        var panelSize = new Vector2(camera.WorldWidth * 0.92f, lineHeight * 4.2f);
+        var panelSize = new Vector2(camera.WorldWidth * 0.92f, lineHeight * 5.6f);
         root.AddChild(SceneStyle.Box("NoticePanel", Vector3.Zero, panelSize, SceneStyle.Paper, -1));
-        root.AddChild(SceneStyle.Label($"No level file for level {level}", lineHeight * 1.4f, new Vector3(0f, lineHeight, 0f), SceneStyle.Title));
-        root.AddChild(SceneStyle.Label(hint, lineHeight * 0.82f, new Vector3(0f, -lineHeight, 0f), SceneStyle.Ink));
+        root.AddChild(SceneStyle.Label(title, lineHeight * 1.2f, new Vector3(0f, lineHeight * 1.5f, 0f), SceneStyle.Title));
+        root.AddChild(SceneStyle.Label(line, lineHeight * 0.82f, new Vector3(0f, 0f, 0f), SceneStyle.Ink));
+        root.AddChild(SceneStyle.Label(BackHint, lineHeight * 0.82f, new Vector3(0f, -lineHeight * 1.5f, 0f), SceneStyle.Muted));
     }
 }

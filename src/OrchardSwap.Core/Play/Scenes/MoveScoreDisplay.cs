@@ -16,6 +16,7 @@ public sealed class MoveScoreDisplay : Controller
 
     private readonly GamePlayController play;
     private TextLabel? score;
+    private readonly List<Node> panels = [];
     private int shownScore = int.MinValue;
 
     public MoveScoreDisplay(GamePlayController play)
@@ -39,6 +40,12 @@ public sealed class MoveScoreDisplay : Controller
         RefreshScore();
     }
 
+    /// <summary>Takes both panels off the screen (a level that is refused shows a notice instead).</summary>
+    public void Hide()
+    {
+        foreach (Node panel in panels) panel.ActiveSelf = false;
+    }
+
     protected internal override void Tick() => RefreshScore();
 
     private void RefreshScore()
@@ -48,9 +55,10 @@ public sealed class MoveScoreDisplay : Controller
         score.Text = shownScore.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static TextLabel AddPanel(Node root, string name, string caption, Vector3 centre, Vector2 size)
+    private TextLabel AddPanel(Node root, string name, string caption, Vector3 centre, Vector2 size)
     {
         Node panel = root.AddChild(new Node(name + "Panel") { LocalPosition = centre });
+        panels.Add(panel);
         panel.AddChild(SceneStyle.Box(name + "Back", Vector3.Zero, size, SceneStyle.Paper, 0));
         panel.AddChild(SceneStyle.Label(caption, size.Y * 0.3f, new Vector3(0f, size.Y * 0.2f, 0f), SceneStyle.Muted));
         Node value = panel.AddChild(SceneStyle.Label("0", size.Y * 0.45f, new Vector3(0f, -size.Y * 0.17f, 0f), SceneStyle.Ink));
