@@ -18,6 +18,15 @@ public sealed class GameResult
     public bool Stuck { get; set; }
     public bool NoMoveLeft { get; set; }
 
+    /// <summary>Turns that ran so many cascade passes that their refills stopped completing matches.</summary>
+    public int SettledTurns { get; set; }
+
+    /// <summary>Turns closed at the last-resort pass limit with matches left.</summary>
+    public int CutTurns { get; set; }
+
+    /// <summary>The level was refused as unplayable; the reason as logged.</summary>
+    public string? Refused { get; set; }
+
     /// <summary>Swaps after which the turn never started (a pair of power-ups without its combination).</summary>
     public int UnresolvedSwaps { get; set; }
     public Exception? Error { get; set; }
@@ -43,7 +52,7 @@ public sealed class GameSimulator
     private readonly SeededRandom chooser;
     private readonly List<(Grid A, Grid B)> legal = [];
     private MapController map = null!;
-    private GamePlayController play = null!;
+    private GamePlayController? play;
     private CascadeCounter? counter;
     private bool bottleWasPlaying;
     private bool trace;
@@ -71,6 +80,8 @@ public sealed class GameSimulator
         finally
         {
             sim.result.CascadePasses = sim.counter?.Passes ?? 0;
+            sim.result.SettledTurns = sim.play?.settledTurns ?? 0;
+            sim.result.CutTurns = sim.play?.cutTurns ?? 0;
             sim.runtime.Dispose();
         }
         return sim.result;
@@ -84,12 +95,19 @@ public sealed class GameSimulator
         Scene scene = runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
         map = scene.Find<MapController>()!;
         play = scene.Find<GamePlayController>()!;
+        MapBuilding building = scene.Find<MapBuilding>()!;
+        if (building.Refusal is not null)
+        {
+            result.Refused = building.Refusal.LogLine;
+            return;
+        }
         if (map.gameInputProcessor is null) throw new InvalidOperationException($"Level {level} did not build a board.");
         counter = new CascadeCounter(map.gameInputProcessor);
         map.gameInputProcessor = counter;
 
         if (!RunUntilIdle()) return;
         while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput
+               && building.Refusal is null
                && (moveCap is null || result.Moves < moveCap))
         {
             (Grid A, Grid B)? move = randomMoves ? RandomLegalSwap() : HintMove();
@@ -102,6 +120,11 @@ public sealed class GameSimulator
             MakeMove(move.Value.A, move.Value.B);
             if (!RunUntilIdle()) return;
             if (play.cascadeFlag) result.UnresolvedSwaps++;
+        }
+        if (building.Refusal is not null)
+        {
+            result.Refused = building.Refusal.LogLine;
+            return;
         }
         MeasureIdleFrames();
     }
@@ -187,7 +210,7 @@ public sealed class GameSimulator
     private bool IsIdle =>
         GameManager.gameState == GameManager.GameState.PLAYING
         && !map.isProcessing && !map.isSwapping && map.processingGrids.Count == 0
-        && play.gameInterceptorCount <= 0 && !(map.noMoreMoveBottle?.animating ?? false);
+        && play!.gameInterceptorCount <= 0 && !(map.noMoreMoveBottle?.animating ?? false);
 
     private Vector2 ScreenOf(Grid grid)
     {

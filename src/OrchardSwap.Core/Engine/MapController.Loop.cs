@@ -52,6 +52,8 @@ public sealed partial class MapController
     private void CloseTurn(GamePlayController? play)
     {
         isProcessing = false;
+        play?.ResetTurnPasses();
+        tileSpawner.settleRefills = false;
         play?.CheckStateGame();
         play?.BossDropBlocker();
 
