@@ -76,11 +76,7 @@ public sealed partial class MapBuilding : Controller
         InitTileColorList();
         CreateGridContainer(Contance.width, Contance.height);
         Refuse(LevelPlayability.CheckBoard(level, mapController));
-        if (Refusal is not null)
-        {
-            gridContainer.ActiveSelf = false;
-            return;
-        }
+        if (Refusal is not null) return;
         tileSpawner.InitProcessData();
         poolingManager.InitPool();
         mapController.tileManager!.InitData();
@@ -97,16 +93,13 @@ public sealed partial class MapBuilding : Controller
     public event Action<LevelRefusal>? Refused;
 
     /// <summary>Refuses the level after its board was built (the opening board turned out to have no move).</summary>
-    public void RefuseBuiltLevel(LevelRefusal refusal)
-    {
-        gridContainer.ActiveSelf = false;
-        Refuse(refusal);
-    }
+    public void RefuseBuiltLevel(LevelRefusal refusal) => Refuse(refusal);
 
     private void Refuse(LevelRefusal? refusal)
     {
         if (refusal is null) return;
         Refusal = refusal;
+        gridContainer.ActiveSelf = false;
         QNDebug.LogError(refusal.LogLine);
         Refused?.Invoke(refusal);
     }
