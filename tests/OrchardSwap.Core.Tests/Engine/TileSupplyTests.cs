@@ -134,7 +134,8 @@ public class TileSupplyTests
 
         Assert.Equal(TileColor.blue, supply.GetTileColor("any"));
         Assert.Equal(TileColor.blue, supply.GetTileColorFromSpawnTable(Contance.LIST_COLOR));
-        Assert.Contains(log.Errors, e => e.Contains("six piece colors"));
+        Assert.Equal(TileColor.blue, supply.GetTileColorFromSpawnTable(Contance.LIST_COLOR));
+        Assert.Single(log.Errors, e => e.Contains("six piece colors"));
     }
 
     [Fact]
