@@ -2,7 +2,6 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Engine;
@@ -38,22 +37,25 @@ public sealed partial class MapController
     public void FinishProcessingPhase(bool isFinishTurn)
     {
         countFFF += 1;
-        GamePlayController? play = GamePlayController.gamePlayController;
         if (!canRunFinishTurn && isFinishTurn)
         {
-            CloseTurn(play);
+            CloseTurn(turnLoop);
         }
         else
         {
-            RunTurnReactions(play, isFinishTurn);
+            RunTurnReactions(turnLoop, isFinishTurn);
         }
     }
 
-    private void CloseTurn(GamePlayController? play)
+    private void CloseTurn(ITurnLoop? play)
     {
         isProcessing = false;
-        play?.ResetTurnPasses();
         tileSpawner.settleRefills = false;
+        IReadOnlyList<PieceKind> kinds = pieceKinds.Kinds;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            kinds[i].OnTurnClosed(this);
+        }
         play?.CheckStateGame();
         play?.BossDropBlocker();
 
@@ -78,7 +80,7 @@ public sealed partial class MapController
         processingGrids.Clear();
     }
 
-    private void RunTurnReactions(GamePlayController? play, bool isFinishTurn)
+    private void RunTurnReactions(ITurnLoop? play, bool isFinishTurn)
     {
         bool beltsMoved = false;
         float beltTime = 0f;
@@ -101,14 +103,14 @@ public sealed partial class MapController
         if (play is null) return;
         if (beltsMoved || reacted)
         {
-            play.SetExecutionDelay(MathF.Max(beltTime, reactionTime), GamePlayController.STEP_DELAY);
+            play.SetExecutionDelay(MathF.Max(beltTime, reactionTime), ITurnLoop.STEP_DELAY);
         }
         if (beltsMoved)
         {
             HideHelp();
-            play.dropFlag = true;
+            play.RequestDrop();
         }
-        play.cascadeFlag = true;
+        play.RequestCascade();
     }
 
     /// <summary>
@@ -119,28 +121,27 @@ public sealed partial class MapController
     {
         List<Grid>? colored = mapBuilding?.listColorGrid;
         if (colored is null) return;
-        foreach (Grid grid in colored)
-        {
-            Tile? piece = grid.tile;
-            if (piece is null) continue;
-            string[]? pictures = piece.tileData.tileType switch
-            {
-                TileType.match_object => tileSpawner.matchObjectSprite,
-                TileType.bomb_breaker => tileSpawner.bombBreakerSprite,
-                TileType.column_breaker => tileSpawner.columnBreakerSprite,
-                TileType.row_breaker => tileSpawner.rowBreakerSprite,
-                _ => null,
-            };
-            int cellColor = (int)grid.gridData.gridColorType;
-            if (pictures is null || (int)piece.tileData.tileColor == cellColor) continue;
+        foreach (Grid grid in colored) PaintColoredCell(grid, sparkle: true);
+    }
 
-            if (cellColor < GameConstants.MAX_COLOR)
-            {
-                piece.tileData.tileColor = (TileColor)cellColor;
-                piece.SetMainRender(pictures[cellColor]);
-            }
-            tileSpawner.ShowStarsEffect(piece);
+    /// <summary>
+    /// The repaint of one colored cell's piece; without the sparkle it is the board builder's, which hands the
+    /// opening board over already painted, so the first repaint of play changes nothing and makes no match.
+    /// </summary>
+    public void PaintColoredCell(Grid grid, bool sparkle)
+    {
+        Tile? piece = grid.tile;
+        if (piece is null) return;
+        PieceKind kind = piece.kind;
+        int cellColor = (int)grid.gridData.gridColorType;
+        if (!kind.TakesCellColor || (int)piece.tileData.tileColor == cellColor) return;
+
+        if (cellColor < GameConstants.MAX_COLOR)
+        {
+            piece.tileData.tileColor = (TileColor)cellColor;
+            piece.SetMainRender(kind.MainSprite(piece, tileSpawner));
         }
+        if (sparkle) tileSpawner.ShowStarsEffect(piece);
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -19,6 +18,9 @@ public sealed partial class MapController
     /// <summary>True while the board is the last shuffle of a reshuffle that gave up (until a turn closes with a move).</summary>
     public bool reshuffleGaveUp;
 
+    /// <summary>The reshuffle's claim on the board, from the bottle's arrival until the board is handed back.</summary>
+    private BoardHold? reshuffleHold;
+
     private readonly List<Grid> reshuffleGrids = new(GameConstants.MAP_WIDTH * GameConstants.MAP_HEIGHT);
 
     /// <summary>
@@ -35,8 +37,7 @@ public sealed partial class MapController
         }
         if (bottle.animating) return;
 
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null) play.gameInterceptorCount++;
+        reshuffleHold = boardHolds.Take("reshuffle");
 
         float s = bottle.ShowBottle(0f);
         float o = bottle.OpenCap(s);
@@ -89,11 +90,11 @@ public sealed partial class MapController
 
     private void HandBackAfterReshuffle()
     {
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is null) return;
-        play.SetExecutionDelay(0.1f, 0.15f);
-        if (play.gameInterceptorCount > 0) play.gameInterceptorCount--;
-        play.cascadeFlag = true;
+        reshuffleHold?.Release();
+        reshuffleHold = null;
+        if (turnLoop is not { } loop) return;
+        loop.SetExecutionDelay(0.1f, 0.15f);
+        loop.RequestCascade();
         // A shuffle that gave up may have moved nothing, and then no landing restarts the loop: the turn must
         // close again either way, so that a match left resolves or the board is found to have no move.
         if (reshuffleGaveUp) StartProcessingPhase(false);
@@ -101,20 +102,17 @@ public sealed partial class MapController
 
     /// <summary>
     /// The turn closed without a move although the last reshuffle tried all it could. Before the player's first
-    /// move the level is refused as unplayable; later the level counts as out of moves (no moves left, no input),
-    /// so the level's end takes over instead of an endless series of reshuffles.
+    /// move the level is refused as unplayable; later the level counts as out of moves, so the level's end takes
+    /// over instead of an endless series of reshuffles.
     /// </summary>
-    private void NoMoveLeft(GamePlayController? play)
+    private void NoMoveLeft(ITurnLoop? play)
     {
-        if (play is null || play.swapsMade == 0)
+        if (play is null || play.SwapsMade == 0)
         {
             mapBuilding?.RefuseBuiltLevel(LevelPlayability.NoMove(Contance.NUMBER_LEVEL));
             return;
         }
         QNDebug.LogError($"Level {Contance.NUMBER_LEVEL}: no move is left, even after reshuffling; the level counts as out of moves.");
-        GameManager.MOVE = 0;
-        play.isReceivingInput = false;
-        play.UpdateMoveDisplay();
-        play.CheckStateGame();
+        play.RunOutOfMoves();
     }
 }

@@ -1,3 +1,5 @@
+using OrchardSwap.Core.Board;
+
 namespace OrchardSwap.Core.Play;
 
 /// <summary>Mode-wide state that outlives a scene: the mode, the game state, the limit and the move counters.</summary>
@@ -40,4 +42,20 @@ public static class GameManager
 
     /// <summary>Moves made since the level started or the boss last dropped obstacles.</summary>
     public static int SPAW_TIME;
+
+    /// <summary>
+    /// Takes the mode from a level's mode word, trimmed; any word the game does not know plays as order fulfillment.
+    /// A missing or empty word keeps the mode that was set before.
+    /// </summary>
+    public static void SetGameMode(string? mode)
+    {
+        if (string.IsNullOrEmpty(mode)) return;
+        gameMode = mode.Trim() switch
+        {
+            GameConstants.GAMEMODE_BOSS => GameMode.BOSS_BATTLE,
+            GameConstants.GAMEMODE_POSICLE => GameMode.POPSICLE,
+            GameConstants.GAMEMODE_CLEAR_JUICE => GameMode.CLEAR_JUICE,
+            _ => GameMode.ORDER_FULFILLMENT,
+        };
+    }
 }

@@ -12,7 +12,7 @@ namespace OrchardSwap.Core.Play;
 public sealed partial class GamePlayController
 {
     /// <summary>The wait after a processed swap or a cascade that matched, before the next drop.</summary>
-    public const float STEP_DELAY = 0.15f;
+    public const float STEP_DELAY = ITurnLoop.STEP_DELAY;
 
     /// <summary>Polls the touch, then runs the loop, when play is on and no animation has taken the board over.</summary>
     protected internal override void Tick()
@@ -101,6 +101,13 @@ public sealed partial class GamePlayController
         mapController.tileSpawner.settleRefills = false;
     }
 
+    /// <summary>An empty pass finishes the phase; when that closed the turn, the next one counts afresh.</summary>
+    private void FinishPhase()
+    {
+        mapController.FinishProcessingPhase(true);
+        if (!mapController.isProcessing) ResetTurnPasses();
+    }
+
     private void SettleTurn()
     {
         if (settledTurns++ == 0)
@@ -159,7 +166,7 @@ public sealed partial class GamePlayController
         if (isTurnCut || Runtime.Clock.Time - turnStartTime >= CLOSE_AFTER_SECONDS)
         {
             if (!isTurnCut) CutTurn();
-            mapController.FinishProcessingPhase(true);
+            FinishPhase();
             return;
         }
         if (mapController.Cascade())
@@ -169,7 +176,7 @@ public sealed partial class GamePlayController
         }
         else
         {
-            mapController.FinishProcessingPhase(true);
+            FinishPhase();
         }
     }
 
@@ -203,14 +210,25 @@ public sealed partial class GamePlayController
         }
     }
 
-    /// <summary>The level-state check started when a turn closes; the level's win and loss rules run from here.</summary>
-    public void CheckStateGame()
-    {
-    }
+    /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
+    public void BossDropBlocker() => Mode.DropBlocker();
 
-    /// <summary>The boss's obstacle drop at the close of a turn; only a boss level acts on it.</summary>
-    public void BossDropBlocker()
+    /// <summary>
+    /// The loop rests and waits for the player's next move: play is on, nothing holds the board, no turn is being
+    /// resolved, no swap is under way, no piece is moving into a cell and no reshuffle is playing. Requests left set
+    /// while no turn runs (a swap of two power-ups without a combination leaves a cascade request behind) change
+    /// nothing until the next turn begins, so they are no part of the test. The host's scripted swap, the tests and
+    /// the simulator all wait for this.
+    /// </summary>
+    public bool IsIdle
     {
+        get
+        {
+            MapController map = mapController;
+            return GameManager.gameState == GameManager.GameState.PLAYING && gameInterceptorCount == 0
+                && !map.isProcessing && !map.isSwapping && map.processingGrids.Count == 0
+                && !(map.noMoreMoveBottle?.animating ?? false);
+        }
     }
 
     private bool HasColoredCells => mapController.mapBuilding?.listColorGrid.Count > 0;

@@ -31,6 +31,16 @@ public sealed partial class GamePlayController
         UpdateMoveDisplay();
     }
 
+    public int SwapsMade => swapsMade;
+
+    public void RunOutOfMoves()
+    {
+        GameManager.MOVE = 0;
+        isReceivingInput = false;
+        UpdateMoveDisplay();
+        CheckStateGame();
+    }
+
     public void UpdateMoveDisplay()
     {
         if (moves is not null) moves.Text = GameManager.MOVE.ToString(CultureInfo.InvariantCulture);

@@ -43,14 +43,13 @@ public class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(GameManager.GameMode.ORDER_FULFILLMENT, 0.5f)]
-    [InlineData(GameManager.GameMode.POPSICLE, 1f / 6f)]
-    public void OpeningGrowsThePiecesAndThenStartsPlay(GameManager.GameMode mode, float wait)
+    [InlineData("order_fulfillment", 0.5f)]
+    [InlineData("popsicle", 1f / 6f)]
+    public void OpeningGrowsThePiecesAndThenStartsPlay(string mode, float wait)
     {
         GameManager.gameState = GameManager.GameState.NOT_RUNNING;
-        GameManager.gameMode = mode;
         // The turn loop is frozen so that the flags the opening leaves for it can be seen.
-        using var board = BoardHarness.FromRows(LevelJson.Pieces("R G B", "G B R")).FreezeTurnLoop();
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("R G B", "G B R").Set("mode", mode)).FreezeTurnLoop();
         Tile piece = board.Cell(0, 0).tile!;
         Assert.Equal(Vector3.Zero, piece.node.LocalScale);
 

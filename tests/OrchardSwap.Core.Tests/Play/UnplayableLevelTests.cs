@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Play.Scenes;
 using OrchardSwap.Core.Tests.Board;
 using OrchardSwap.Core.Tests.Harness;
 
@@ -39,15 +40,24 @@ public sealed class UnplayableLevelTests
         Assert.Equal(0, Contance.SCORE);
     }
 
-    [Fact]
-    public void The_notice_goes_back_with_the_back_key()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_notice_goes_back_with_its_button_or_the_back_key(bool button)
     {
         using var board = BoardHarness.FromJson("not a level", levelNumber: LevelNumber);
         board.RunFrames(2);
         Assert.False(board.Runtime.QuitRequested);
 
-        board.Runtime.BackPressed = true;
-        board.RunFrames(1);
+        if (button)
+        {
+            UiHarness.Tap(board.Runtime, GamePlayScene.BackButtonName);
+        }
+        else
+        {
+            board.Runtime.BackPressed = true;
+            board.RunFrames(1);
+        }
 
         Assert.True(board.Runtime.QuitRequested);
     }
@@ -91,7 +101,7 @@ public sealed class UnplayableLevelTests
         List<string> texts = Texts(board.Scene.Root).ToList();
         Assert.Contains(LevelRefusal.Title, texts);
         Assert.Contains(texts, t => t.StartsWith($"Level {level}: ", StringComparison.Ordinal));
-        Assert.Contains(OrchardSwap.Core.Play.Scenes.GamePlayScene.BackHint, texts);
+        Assert.Contains(GamePlayScene.BackCaption, texts);
         Assert.False(board.Building.gridContainer.ActiveInHierarchy);
     }
 

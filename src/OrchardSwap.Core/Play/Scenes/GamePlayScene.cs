@@ -3,6 +3,8 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play.Popups;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
@@ -19,9 +21,6 @@ public sealed class GamePlayScene : Controller
 
     /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
     public const float BoardCentreShare = -0.05f;
-
-    /// <summary>The notice's way back.</summary>
-    public const string BackHint = "Press Esc to go back";
 
     private readonly Node gridContainer;
     private readonly Node backdrop;
@@ -51,9 +50,20 @@ public sealed class GamePlayScene : Controller
         Node container = scene.Root.AddChild(new Node("GridContainer"));
         mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));
         MoveScoreDisplay display = scene.Add(new MoveScoreDisplay(play));
+        scene.Add(new PopupGame(play));
         GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop, display));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
+    }
+
+    /// <summary>The popup controller.</summary>
+    public PopupGame Popups => Scene.Find<PopupGame>()!;
+
+    /// <summary>The top bar, then the dialogs, which take the bar's pause button.</summary>
+    private void BuildInterface()
+    {
+        display.Build(Scene.Canvas);
+        Popups.BuildInterface(display.PauseButton!);
     }
 
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
@@ -65,43 +75,43 @@ public sealed class GamePlayScene : Controller
         SceneStyle.FitBackdrop(backdrop, camera);
         if (!building!.LevelFound)
         {
-            ShowMissingLevel(camera);
+            ShowMissingLevel();
             return;
         }
         if (building.Refusal is LevelRefusal refusal)
         {
-            ShowRefusal(camera, refusal);
+            ShowRefusal(refusal);
             return;
         }
         building.Refused += r =>
         {
             display.Hide();
-            ShowRefusal(Runtime.Camera, r);
+            ShowRefusal(r);
         };
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
-        display.Build(Scene.Root, camera, gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
-        Scene.Find<GamePlayController>()!.StartMoveCounter();
+        BuildInterface();
     }
+
+    /// <summary>The notice's way back: its button, and the back key.</summary>
+    public const string BackButtonName = "NoticeBack";
+    public const string BackCaption = "Back";
 
     /// <summary>True while a notice stands in place of the board.</summary>
     public bool NoticeShown { get; private set; }
 
-    /// <summary>The notice's way back: there is no screen behind the level yet, so going back ends the game.</summary>
-    protected internal override void Tick()
-    {
-        if (NoticeShown && Runtime.BackPressed) Runtime.RequestQuit();
-    }
+    /// <summary>There is no screen behind a level yet, so going back from a notice ends the game.</summary>
+    private void GoBack() => Runtime.RequestQuit();
 
-    private void ShowRefusal(Camera camera, LevelRefusal refusal)
+    private void ShowRefusal(LevelRefusal refusal)
     {
         GamePlayController? play = Scene.Find<GamePlayController>();
         if (play is not null) play.isReceivingInput = false;
-        ShowNotice(camera, LevelRefusal.Title, $"Level {refusal.Level}: {refusal.PlayerReason}");
+        ShowNotice(LevelRefusal.Title, $"Level {refusal.Level}: {refusal.PlayerReason}");
     }
 
-    private void ShowMissingLevel(Camera camera)
+    private void ShowMissingLevel()
     {
         int level = building!.level;
         IReadOnlyList<int> levels = LevelResources.AvailableLevels();
@@ -111,18 +121,29 @@ public sealed class GamePlayScene : Controller
             1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
             _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
         };
-        ShowNotice(camera, $"No level file for level {level}", hint);
+        ShowNotice($"No level file for level {level}", hint);
     }
 
-    private void ShowNotice(Camera camera, string title, string line)
+    private void ShowNotice(string title, string line)
     {
         NoticeShown = true;
-        float lineHeight = 0.22f * camera.OrthographicSize / SceneStyle.OrthographicSize;
-        Node root = Scene.Root;
-        var panelSize = new Vector2(camera.WorldWidth * 0.92f, lineHeight * 5.6f);
-        root.AddChild(SceneStyle.Box("NoticePanel", Vector3.Zero, panelSize, SceneStyle.Paper, -1));
-        root.AddChild(SceneStyle.Label(title, lineHeight * 1.2f, new Vector3(0f, lineHeight * 1.5f, 0f), SceneStyle.Title));
-        root.AddChild(SceneStyle.Label(line, lineHeight * 0.82f, new Vector3(0f, 0f, 0f), SceneStyle.Ink));
-        root.AddChild(SceneStyle.Label(BackHint, lineHeight * 0.82f, new Vector3(0f, -lineHeight * 1.5f, 0f), SceneStyle.Muted));
+        UiCanvas canvas = Scene.Canvas;
+        Node panel = canvas.Add(new Node("NoticePanel")
+        {
+            Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.UI) { SliceBorder = UiSprites.PanelBorder },
+            Rect = new RectPart
+            {
+                RelativeSize = new Vector2(0.92f, 0f),
+                Size = new Vector2(0f, 2.2f),
+                Padding = Edges.Symmetric(0.2f, 0.15f),
+                Stack = StackLayout.Vertical(0.08f, StackJustify.Center),
+            },
+        });
+        panel.AddChild(new UiLabel(canvas, "NoticeTitle", title, 0.3f, SceneStyle.Title).Node);
+        panel.AddChild(new UiLabel(canvas, "NoticeHint", line, 0.18f, SceneStyle.Ink).Node);
+        UiButton back = PopupStyle.Button(canvas, BackButtonName, BackCaption, primary: true);
+        back.Clicked += GoBack;
+        panel.AddChild(back.Node);
+        canvas.Back = GoBack;
     }
 }
