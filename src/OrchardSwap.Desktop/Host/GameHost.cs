@@ -141,6 +141,7 @@ public sealed class GameHost : Game
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Frame(dt);
         if (options.FramesToRun != null) stats.AddUpdate(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        if (Runtime.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
