@@ -137,6 +137,8 @@ public sealed partial class MapBuilding : Controller
         FillCrackersForGrids();
         FillHoneyForGrids();
         FillColorForGrids();
+        // Colored cells repaint the pieces on them as play begins: the re-roll must see the board as it will be.
+        CheckValidFillTiles();
         CreateConveyors();
         CreateConveyorBelts();
         CreatePortals();
@@ -199,7 +201,8 @@ public sealed partial class MapBuilding : Controller
 
     /// <summary>
     /// Re-rolls the pieces with chosen colors ("", "any", "random…") while the board holds a ready-made match or no
-    /// move, at most 201 passes. Fixed colors are never changed.
+    /// move, at most 201 passes. Fixed colors are never changed; a piece of chosen color on a colored cell takes its
+    /// cell's color here, as play would paint it at once.
     /// </summary>
     public void CheckValidFillTiles()
     {
@@ -207,6 +210,7 @@ public sealed partial class MapBuilding : Controller
         if (records is null || records.Count == 0) return;
         for (int pass = 0; ; pass++)
         {
+            PaintChosenColorsOnColoredCells(records);
             if (!tileSpawner.CheckInitialMatch()) return;
             InitTileColorList();
             foreach (P_Object record in records)
@@ -215,8 +219,11 @@ public sealed partial class MapBuilding : Controller
                 Grid? cell = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false);
                 if (cell is not null) tileSpawner.ReSetTileData(cell, record);
             }
-            if (pass >= GameConstants.MAX_RESET) return;
+            if (pass >= GameConstants.MAX_RESET) break;
         }
+        PaintChosenColorsOnColoredCells(records);
+        // Whole-board re-rolls rarely come out clean on a large full board; mend what is left piece by piece.
+        BreakReadyMadeMatches(records);
     }
 
     public void FillIcesForGrids() => FillLayer(Contance.LIST_OBJECT_ICE, GameConstants.ice_grid, GridData.GridDynamicType.ICE_GRID);

@@ -109,28 +109,34 @@ public sealed partial class MapController
     {
         List<Grid>? colored = mapBuilding?.listColorGrid;
         if (colored is null) return;
-        foreach (Grid grid in colored)
-        {
-            Tile? piece = grid.tile;
-            if (piece is null) continue;
-            string[]? pictures = piece.tileData.tileType switch
-            {
-                TileType.match_object => tileSpawner.matchObjectSprite,
-                TileType.bomb_breaker => tileSpawner.bombBreakerSprite,
-                TileType.column_breaker => tileSpawner.columnBreakerSprite,
-                TileType.row_breaker => tileSpawner.rowBreakerSprite,
-                _ => null,
-            };
-            int cellColor = (int)grid.gridData.gridColorType;
-            if (pictures is null || (int)piece.tileData.tileColor == cellColor) continue;
+        foreach (Grid grid in colored) PaintColoredCell(grid, sparkle: true);
+    }
 
-            if (cellColor < GameConstants.MAX_COLOR)
-            {
-                piece.tileData.tileColor = (TileColor)cellColor;
-                piece.SetMainRender(pictures[cellColor]);
-            }
-            tileSpawner.ShowStarsEffect(piece);
+    /// <summary>
+    /// The repaint of one colored cell's piece; without the sparkle it is the board builder's, which hands the
+    /// opening board over already painted, so the first repaint of play changes nothing and makes no match.
+    /// </summary>
+    public void PaintColoredCell(Grid grid, bool sparkle)
+    {
+        Tile? piece = grid.tile;
+        if (piece is null) return;
+        string[]? pictures = piece.tileData.tileType switch
+        {
+            TileType.match_object => tileSpawner.matchObjectSprite,
+            TileType.bomb_breaker => tileSpawner.bombBreakerSprite,
+            TileType.column_breaker => tileSpawner.columnBreakerSprite,
+            TileType.row_breaker => tileSpawner.rowBreakerSprite,
+            _ => null,
+        };
+        int cellColor = (int)grid.gridData.gridColorType;
+        if (pictures is null || (int)piece.tileData.tileColor == cellColor) return;
+
+        if (cellColor < GameConstants.MAX_COLOR)
+        {
+            piece.tileData.tileColor = (TileColor)cellColor;
+            piece.SetMainRender(pictures[cellColor]);
         }
+        if (sparkle) tileSpawner.ShowStarsEffect(piece);
     }
 
     /// <summary>
