@@ -1,4 +1,6 @@
 using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -16,6 +18,12 @@ public interface IGameMode
 
     /// <summary>The obstacle drop at the close of a turn, after the state check.</summary>
     void DropBlocker();
+
+    /// <summary>The level is lost: the mode's own reaction (a boss that cheers, a popsicle that melts).</summary>
+    void OnLevelLost();
+
+    /// <summary>The power-up a star of the end-of-level bonus makes of a plain piece (it keeps its color).</summary>
+    TileType BonusPowerUp(SeededRandom random);
 
     /// <summary>A cleared item that a goal may count, named by its goal word (a color word, "muffin", ...).</summary>
     void HandOffGoal(string goalWord, Tile piece);

@@ -147,9 +147,6 @@ public sealed partial class GamePlayController
         }
     }
 
-    /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
-    public void BossDropBlocker() => Mode.DropBlocker();
-
     /// <summary>
     /// The loop rests and waits for the player's next move: play is on, nothing holds the board, no turn is being
     /// resolved, no swap is under way, no piece is moving into a cell and no reshuffle is playing. Requests left set
