@@ -1,5 +1,6 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Play;
 
@@ -16,6 +17,7 @@ public sealed partial class GamePlayController
     /// <summary>Polls the touch, then runs the loop, when play is on and no animation has taken the board over.</summary>
     protected internal override void Tick()
     {
+        if (isBonusRunning && Runtime.Input.Current is { Phase: TouchPhase.Began }) HurryBonus();
         if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return;
         if (isReceivingInput)
         {

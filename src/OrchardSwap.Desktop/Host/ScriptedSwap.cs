@@ -23,6 +23,9 @@ public sealed class ScriptedSwap
 
     private readonly record struct Point(int X, int Y);
 
+    /// <summary>The swap has been made and counted.</summary>
+    public bool Done => step >= 5;
+
     public MouseState Next(GameRuntime runtime, LetterboxView view)
     {
         Scene? scene = runtime.Scenes.Current;

@@ -37,6 +37,7 @@ public sealed partial class PopupGame
         Runtime.Clock.TimeScale = 1f;
         Contance.GAME_PAUSE = false;
         Canvas.Dialogs.SlideOut(dialogPause!, PopupStyle.Above, PauseOutSeconds, Ease.Linear, FinishMove);
+        play.OnPauseClosed();
     }
 
     /// <summary>Hides the dimming panel once a dialog has left.</summary>
