@@ -18,15 +18,18 @@ public sealed class EffectPainter : ISpritePainter
     /// <summary>The area blast covers the breaker's reach of two cells on every side.</summary>
     public const float BlastUnits = 5f;
 
+    /// <summary>Beams, blasts and other large glows are soft and short-lived: half the atlas's pixel density does for them.</summary>
+    public const float SoftDensity = 0.5f;
+
     public IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var color in Palette.ColorWords)
         {
             var tone = Palette.Of(color);
             yield return Ink.Sprite(SpriteNames.Burst(color), 1.4f, 1.4f, c => Burst(c, tone));
-            yield return Ink.Sprite(SpriteNames.Beam("left", color), BeamUnits, 1, c => Beam(c, tone, -1f));
-            yield return Ink.Sprite(SpriteNames.Beam("right", color), BeamUnits, 1, c => Beam(c, tone, 1f));
-            yield return Ink.Sprite(SpriteNames.Blast(color), BlastUnits, BlastUnits, c => Blast(c, tone));
+            yield return Ink.Sprite(SpriteNames.Beam("left", color), BeamUnits, 1, c => Beam(c, tone, -1f), SoftDensity);
+            yield return Ink.Sprite(SpriteNames.Beam("right", color), BeamUnits, 1, c => Beam(c, tone, 1f), SoftDensity);
+            yield return Ink.Sprite(SpriteNames.Blast(color), BlastUnits, BlastUnits, c => Blast(c, tone), SoftDensity);
             yield return Ink.Sprite(SpriteNames.Rocket(color), 1, 1, c => Rocket(c, color, tone));
         }
         yield return Ink.Sprite(SpriteNames.WhiteBurst, 1.4f, 1.4f, c => Burst(c, Palette.Cream with { Base = SKColors.White }));
@@ -34,10 +37,10 @@ public sealed class EffectPainter : ISpritePainter
         yield return Ink.Sprite(SpriteNames.IceCubeBurst, 1.5f, 1.5f, c => Shards(c, Palette.Ice, cubes: true));
         yield return Ink.Sprite(SpriteNames.CrackerBurst, 1.4f, 1.4f, c => Shards(c, Palette.Biscuit, cubes: true));
         yield return Ink.Sprite(SpriteNames.SugarBurst, 1.4f, 1.4f, c => Shards(c, Palette.Sugar, cubes: true));
-        yield return Ink.Sprite(SpriteNames.Cross, 3, 3, Cross);
+        yield return Ink.Sprite(SpriteNames.Cross, 3, 3, Cross, SoftDensity);
         yield return Ink.Sprite(SpriteNames.Smoke, 1.5f, 1.5f, Smoke);
         yield return Ink.Sprite(SpriteNames.Sparkle, 1.2f, 1.2f, Sparkle);
-        yield return Ink.Sprite(SpriteNames.WatermelonBurst, 2.5f, 2.5f, WatermelonBurst);
+        yield return Ink.Sprite(SpriteNames.WatermelonBurst, 2.5f, 2.5f, WatermelonBurst, SoftDensity);
         yield return Ink.Sprite(SpriteNames.ColorSugarCircle, 3, 3, ColorSugarCircle);
         yield return Ink.Sprite(SpriteNames.Leaves, 0.8f, 0.8f, Leaves);
         yield return Ink.Sprite(SpriteNames.CageLock, 1.2f, 1.2f, CageLock);
