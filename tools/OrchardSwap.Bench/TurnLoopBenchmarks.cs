@@ -62,9 +62,7 @@ public abstract class TurnLoopFrames
         runtime.Frame(Clock.FixedStep);
     }
 
-    private bool IsIdle =>
-        !map.isProcessing && map.processingGrids.Count == 0 && play.gameInterceptorCount <= 0
-        && !play.dropFlag && !play.dropDiagonalFlag && !play.cascadeFlag && !play.executeFlag;
+    private bool IsIdle => play.IsIdle;
 
     private void RunUntilIdle()
     {

@@ -180,14 +180,8 @@ public sealed class GameSimulator
         bottleWasPlaying = playing;
     }
 
-    /// <summary>
-    /// The loop rests: no turn is being resolved, no piece is on its way into a cell, no animation holds the board.
-    /// Loop flags left pending while no turn runs change nothing until the next turn starts.
-    /// </summary>
-    private bool IsIdle =>
-        GameManager.gameState == GameManager.GameState.PLAYING
-        && !map.isProcessing && !map.isSwapping && map.processingGrids.Count == 0
-        && play.gameInterceptorCount <= 0 && !(map.noMoreMoveBottle?.animating ?? false);
+    /// <summary>The loop rests, by the loop's own test.</summary>
+    private bool IsIdle => play.IsIdle;
 
     private Vector2 ScreenOf(Grid grid)
     {

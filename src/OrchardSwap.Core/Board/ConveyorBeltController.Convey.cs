@@ -1,6 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Engine;
 
 namespace OrchardSwap.Core.Board;
 
@@ -37,8 +37,7 @@ public sealed partial class ConveyorBeltController
         if (FindMovingSegments(segments) == 0) return false;
 
         Grid anyCell = segments[0].grid!;
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null) play.gameInterceptorCount += 1;
+        BoardHold hold = anyCell.mapController.boardHolds.Take("belts");
 
         TakeContents(segments);
         List<Grid>? colorGrids = anyCell.mapController.mapBuilding?.listColorGrid;
@@ -51,10 +50,7 @@ public sealed partial class ConveyorBeltController
         }
         PutContentsDown(segments, colorGrids);
 
-        anyCell.Scheduler.Delay(CONVEY_TIME, () =>
-        {
-            if (play is not null && play.gameInterceptorCount > 0) play.gameInterceptorCount -= 1;
-        });
+        anyCell.Scheduler.Delay(CONVEY_TIME, hold.Release);
         time = CONVEY_TIME;
         return true;
     }

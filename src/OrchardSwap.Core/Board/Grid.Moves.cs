@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Engine;
 using static OrchardSwap.Core.Pieces.Tile;
 
 namespace OrchardSwap.Core.Board;
@@ -125,7 +125,7 @@ public partial class Grid
         mapController.processingGrids.Remove(this);
         mapController.emptyGrids.Remove(this);
         if (swapping) return;
-        GamePlayController.gamePlayController?.OnTileFinishedMoving();
+        mapController.turnLoop?.OnTileFinishedMoving();
     }
 
     // ---- Holders along a belt -----------------------------------------------------------------

@@ -1,6 +1,5 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -200,9 +199,6 @@ public sealed partial class InputProcessorMatch3
                 cells[position].node.Layer = GRID_TOUCH_LAYER;
             }
         }
-        if (GamePlayController.gamePlayController is GamePlayController play)
-        {
-            play.isTurnHelp = true;
-        }
+        mapController.turnLoop?.AllowHint();
     }
 }

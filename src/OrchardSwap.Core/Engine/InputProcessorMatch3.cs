@@ -1,6 +1,5 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -69,10 +68,7 @@ public sealed partial class InputProcessorMatch3 : IGameInputProcessor
         bool r1 = ActiveMatchProcessAt(grid1, true, grid1.GetDirOfGrid(grid2));
         bool r2 = ActiveMatchProcessAt(grid2, true, grid2.GetDirOfGrid(grid1));
         mapController.StartProcessingPhase(true);
-        if (GamePlayController.gamePlayController is GamePlayController play)
-        {
-            play.executeFlag = true;
-        }
+        mapController.turnLoop?.RequestExecute();
         return r1 || r2;
     }
 

@@ -1,7 +1,6 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Play;
-using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -24,8 +23,8 @@ public sealed partial class MapController
     {
         if (tile is null) return;
         Grid? cell = tile.grid;
-        TileType type = tile.tileData.tileType;
-        if (!ignoreEffect && cell is not null && HasPattern(type))
+        PieceKind kind = tile.kind;
+        if (!ignoreEffect && cell is not null && kind.HasPattern)
         {
             countStar?.CountStar(EXECUTE_POINTS);
             if (cell.gridData.gridType != GridData.GridType.NULL_GRID)
@@ -34,7 +33,7 @@ public sealed partial class MapController
             }
             if (effectGrid is not null && effectGrid.gridData.gridType != GridData.GridType.NULL_GRID)
             {
-                Activate(type, effectGrid);
+                kind.Execute(effectGrid);
             }
         }
         else
@@ -45,34 +44,6 @@ public sealed partial class MapController
         if (cell is not null && !emptyGrids.Contains(cell))
         {
             emptyGrids.Add(cell);
-        }
-    }
-
-    private static bool HasPattern(TileType type) => type is TileType.row_breaker or TileType.column_breaker
-        or TileType.bomb_breaker or TileType.x_breaker or TileType.x_rainbow or TileType.bomb_rainbow;
-
-    private static void Activate(TileType type, Grid effectGrid)
-    {
-        switch (type)
-        {
-            case TileType.row_breaker:
-                RowBreaker.Activate(effectGrid, true, 1);
-                break;
-            case TileType.column_breaker:
-                ColumnBreaker.Activate(effectGrid, true, 1);
-                break;
-            case TileType.bomb_breaker:
-                BombBreaker.Activate(effectGrid);
-                break;
-            case TileType.x_breaker:
-                XBreaker.Activate(effectGrid);
-                break;
-            case TileType.x_rainbow:
-                XRainbow.Activate(effectGrid);
-                break;
-            case TileType.bomb_rainbow:
-                BombRainbow.Activate(effectGrid);
-                break;
         }
     }
 }

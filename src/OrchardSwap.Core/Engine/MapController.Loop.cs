@@ -2,7 +2,6 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Engine;
@@ -38,20 +37,24 @@ public sealed partial class MapController
     public void FinishProcessingPhase(bool isFinishTurn)
     {
         countFFF += 1;
-        GamePlayController? play = GamePlayController.gamePlayController;
         if (!canRunFinishTurn && isFinishTurn)
         {
-            CloseTurn(play);
+            CloseTurn(turnLoop);
         }
         else
         {
-            RunTurnReactions(play, isFinishTurn);
+            RunTurnReactions(turnLoop, isFinishTurn);
         }
     }
 
-    private void CloseTurn(GamePlayController? play)
+    private void CloseTurn(ITurnLoop? play)
     {
         isProcessing = false;
+        IReadOnlyList<PieceKind> kinds = pieceKinds.Kinds;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            kinds[i].OnTurnClosed(this);
+        }
         play?.CheckStateGame();
         play?.BossDropBlocker();
 
@@ -68,7 +71,7 @@ public sealed partial class MapController
         processingGrids.Clear();
     }
 
-    private void RunTurnReactions(GamePlayController? play, bool isFinishTurn)
+    private void RunTurnReactions(ITurnLoop? play, bool isFinishTurn)
     {
         bool beltsMoved = false;
         float beltTime = 0f;
@@ -91,14 +94,14 @@ public sealed partial class MapController
         if (play is null) return;
         if (beltsMoved || reacted)
         {
-            play.SetExecutionDelay(MathF.Max(beltTime, reactionTime), GamePlayController.STEP_DELAY);
+            play.SetExecutionDelay(MathF.Max(beltTime, reactionTime), ITurnLoop.STEP_DELAY);
         }
         if (beltsMoved)
         {
             HideHelp();
-            play.dropFlag = true;
+            play.RequestDrop();
         }
-        play.cascadeFlag = true;
+        play.RequestCascade();
     }
 
     /// <summary>
@@ -120,21 +123,14 @@ public sealed partial class MapController
     {
         Tile? piece = grid.tile;
         if (piece is null) return;
-        string[]? pictures = piece.tileData.tileType switch
-        {
-            TileType.match_object => tileSpawner.matchObjectSprite,
-            TileType.bomb_breaker => tileSpawner.bombBreakerSprite,
-            TileType.column_breaker => tileSpawner.columnBreakerSprite,
-            TileType.row_breaker => tileSpawner.rowBreakerSprite,
-            _ => null,
-        };
+        PieceKind kind = piece.kind;
         int cellColor = (int)grid.gridData.gridColorType;
-        if (pictures is null || (int)piece.tileData.tileColor == cellColor) return;
+        if (!kind.TakesCellColor || (int)piece.tileData.tileColor == cellColor) return;
 
         if (cellColor < GameConstants.MAX_COLOR)
         {
             piece.tileData.tileColor = (TileColor)cellColor;
-            piece.SetMainRender(pictures[cellColor]);
+            piece.SetMainRender(kind.MainSprite(piece, tileSpawner));
         }
         if (sparkle) tileSpawner.ShowStarsEffect(piece);
     }

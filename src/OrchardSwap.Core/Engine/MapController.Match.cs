@@ -1,6 +1,5 @@
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -23,9 +22,6 @@ public sealed partial class MapController
             return;
         }
         StartProcessingPhase(false);
-        if (GamePlayController.gamePlayController is GamePlayController play)
-        {
-            play.executeFlag = true;
-        }
+        turnLoop?.RequestExecute();
     }
 }

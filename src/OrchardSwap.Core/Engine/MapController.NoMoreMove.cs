@@ -1,7 +1,6 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -15,6 +14,9 @@ public sealed partial class MapController
     public const float RESHUFFLE_SETTLE_TIME = 0.19f;
 
     public NoMoreMoveBottle? noMoreMoveBottle;
+
+    /// <summary>The reshuffle's claim on the board, from the bottle's arrival until the board is handed back.</summary>
+    private BoardHold? reshuffleHold;
 
     private readonly List<Grid> reshuffleGrids = new(GameConstants.MAP_WIDTH * GameConstants.MAP_HEIGHT);
 
@@ -32,8 +34,7 @@ public sealed partial class MapController
         }
         if (bottle.animating) return;
 
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null) play.gameInterceptorCount++;
+        reshuffleHold = boardHolds.Take("reshuffle");
 
         float s = bottle.ShowBottle(0f);
         float o = bottle.OpenCap(s);
@@ -80,12 +81,12 @@ public sealed partial class MapController
         Runtime.Scheduler.Delay(t + h + RESHUFFLE_SETTLE_TIME, HandBackAfterReshuffle);
     }
 
-    private static void HandBackAfterReshuffle()
+    private void HandBackAfterReshuffle()
     {
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is null) return;
-        play.SetExecutionDelay(0.1f, 0.15f);
-        if (play.gameInterceptorCount > 0) play.gameInterceptorCount--;
-        play.cascadeFlag = true;
+        reshuffleHold?.Release();
+        reshuffleHold = null;
+        if (turnLoop is not { } loop) return;
+        loop.SetExecutionDelay(0.1f, 0.15f);
+        loop.RequestCascade();
     }
 }

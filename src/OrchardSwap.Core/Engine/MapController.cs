@@ -2,7 +2,6 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -39,8 +38,17 @@ public sealed partial class MapController : Controller
     public IMapConditionChecker? mapConditionCheckerMatch2x2;
     public MapBuilding? mapBuilding;
 
+    /// <summary>The turn loop that runs this board; none outside a play scene.</summary>
+    public ITurnLoop? turnLoop;
+
     /// <summary>Shows the short-lived pictures of the board; none on a board built without one.</summary>
     public EffectController? effectController;
+
+    /// <summary>The behaviour of every piece type on this board.</summary>
+    public readonly PieceKindTable pieceKinds = PieceKindTable.CreateStandard();
+
+    /// <summary>What holds the board now; the turn loop runs only while nothing does.</summary>
+    public readonly BoardHolds boardHolds = new();
 
     public MapController()
     {
@@ -91,7 +99,7 @@ public sealed partial class MapController : Controller
             pieces.Add(t);
         }
 
-        float wait = GameManager.gameMode == GameManager.GameMode.ORDER_FULFILLMENT ? 0.5f : 1f / 6f;
+        float wait = turnLoop?.Mode.OpeningWait ?? 0f;
         scheduler.Delay(wait, () =>
         {
             foreach (Tile t in pieces)
@@ -124,12 +132,7 @@ public sealed partial class MapController : Controller
 
     private void BeginPlay()
     {
-        GameManager.gameState = GameManager.GameState.PLAYING;
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null)
-        {
-            play.dropFlag = true;
-        }
+        turnLoop?.BeginPlay();
         isProcessing = true;
     }
 

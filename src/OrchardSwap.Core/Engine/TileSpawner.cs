@@ -8,14 +8,12 @@ namespace OrchardSwap.Core.Engine;
 
 /// <summary>
 /// The piece factory of a board: makes pieces from level records, resolves the level's color words (fixed
-/// colors, "any" and the "random" tags) and chooses the pictures a piece shows.
+/// colors, "any" and the "random" tags) and holds the picture tables; each piece kind picks its picture from them.
 /// </summary>
 public sealed partial class TileSpawner
 {
     private static readonly string[] MatchColorWords = ["blue", "green", "orange", "purple", "red", "yellow"];
     private static readonly string[] FountainColorWords = [.. MatchColorWords, "honey"];
-    private static readonly Vector3 WatermelonOffset = new(0.5f, 0.5f, 0f);
-    private static readonly Vector3 WatermelonScale = new(0.79f, 0.79f, 1f);
 
     // Pictures by color number (0..5), by remaining layers or stage, as the art names them.
     public readonly string[] matchObjectSprite = ByColor("match_object");
@@ -142,31 +140,7 @@ public sealed partial class TileSpawner
     public void SetTileMainRender(Tile tile, string? _color)
     {
         SetTranformTile(tile);
-        TileData data = tile.tileData;
-        int color = (int)data.tileColor;
-        string? sprite = data.tileType switch
-        {
-            TileType.match_object => Pick(matchObjectSprite, color),
-            TileType.row_breaker => Pick(rowBreakerSprite, color),
-            TileType.column_breaker => Pick(columnBreakerSprite, color),
-            TileType.bomb_breaker => Pick(bombBreakerSprite, color),
-            TileType.x_breaker => Pick(xBreakerSprite, color),
-            TileType.sugar => SugarSprite(tile),
-            TileType.muffin => Clamped(muffinSprite, data.data - 1),
-            TileType.fountain => FountainSprite(data),
-            TileType.cow => cowSprite[0],
-            TileType.coconut_1 => coconutSprite[0],
-            TileType.coconut_2 => coconutSprite[1],
-            TileType.bee => beeSprite,
-            TileType.ice_cube => iceCubeSprite,
-            TileType.yogurt_cup => yogurtCupSprite,
-            TileType.yogurt => yogurtSprite,
-            TileType.rainbow => rainbowSprite,
-            TileType.magnet => magnetSprite,
-            TileType.x_rainbow => xRainbowSprite,
-            TileType.bomb_rainbow => bombRainbowSprite,
-            _ => null,
-        };
+        string? sprite = mapController.pieceKinds[tile.tileData.tileType].MainSprite(tile, this);
         if (sprite is not null)
         {
             tile.SetMainRender(sprite);
@@ -217,44 +191,6 @@ public sealed partial class TileSpawner
         }
         return colors[Random.NextInt(0, colors.Count)].color;
     }
-
-    /// <summary>
-    /// Sugar by modifier: the watermelon's outer part draws the whole 2 × 2 fruit from its corner, inner parts draw
-    /// nothing, the colored sugar shows its five- or six-segment body, a plain sugar its layers. Sugar never matches.
-    /// </summary>
-    private string? SugarSprite(Tile tile)
-    {
-        TileData data = tile.tileData;
-        tile.isHit = false;
-        switch (data.tileModifierType)
-        {
-            case TileModifierType.watermelon_O:
-                tile.mainRenderNode.LocalPosition = WatermelonOffset;
-                tile.mainRenderNode.LocalScale = WatermelonScale;
-                return Clamped(waterMelon, data.data - 1);
-            case TileModifierType.watermelon_I:
-                tile.SetMainRender(null);
-                return null;
-            case TileModifierType.color:
-                return data.data == 5 ? colorSugarSprite[0] : colorSugarSprite[1];
-            default:
-                return Clamped(sugarSprite, data.data - 1);
-        }
-    }
-
-    private string FountainSprite(TileData data)
-    {
-        if (data.data < 1) data.data = 1;
-        int stage = Math.Min(data.data, GameConstants.numberStateFountain);
-        int color = Math.Clamp((int)data.tileColor, 0, FountainColorWords.Length - 1);
-        return fountainSprite[color * GameConstants.numberStateFountain + stage - 1];
-    }
-
-    /// <summary>The picture of a match color; a piece of another color keeps its picture.</summary>
-    private static string? Pick(string[] byColor, int color) => color >= 0 && color < byColor.Length ? byColor[color] : null;
-
-    /// <summary>Counters beyond the drawn range show the nearest drawn picture.</summary>
-    private static string Clamped(string[] pictures, int index) => pictures[Math.Clamp(index, 0, pictures.Length - 1)];
 
     private static string[] ByColor(string type) => MatchColorWords.Select(c => $"piece/{type}/{c}").ToArray();
 }

@@ -1,30 +1,47 @@
 using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>The area breaker: clears the eight cells around it and the cells two steps away straight out.</summary>
-public static class BombBreaker
+public sealed class BombBreaker : PieceKind
 {
     public const float BLAST_SECONDS = 0.5f;
     public const float PULSE_SECONDS = 0.5f;
     public static readonly Vector3 PulseScale = new(1.05f, 1.05f, 1f);
 
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+    public BombBreaker()
+        : base(TileType.bomb_breaker)
+    {
+    }
 
-    public static float OnClear(Tile tile)
+    public override PieceFlags FlagsOf(TileType type) => LineBreakers.Flags;
+
+    public override bool TakesCellColor => true;
+
+    public override bool HasPattern => true;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.bombBreakerSprite, tile.tileData.tileColor);
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    public override float OnClear(Tile tile)
     {
         tile.tileSpawner.Scheduler.Cancel(tile.mainRenderNode);
         return LineBreakers.ClearWithBurst(tile);
     }
 
     /// <summary>The plain redraw, then the picture pulses until the piece is cleared or redrawn.</summary>
-    public static void UpdateGraphic(Tile tile)
+    public override void UpdateGraphic(Tile tile, string? color)
     {
-        MatchObject.UpdateGraphic(tile);
+        Redraw(tile);
         tile.tileSpawner.Scheduler.Scale(tile.mainRenderNode, PulseScale, PULSE_SECONDS).SetLoops(-1, LoopType.Yoyo);
     }
+
+    public override void Execute(Grid effectGrid) => Activate(effectGrid);
 
     public static void Activate(Grid grid)
     {

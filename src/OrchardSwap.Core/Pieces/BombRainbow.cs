@@ -1,17 +1,32 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>The plus rainbow: clears the four straight neighbours of its cell.</summary>
-public static class BombRainbow
+public sealed class BombRainbow : PieceKind
 {
     public const float CROSS_ANGLE = 45f;
 
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+    public BombRainbow()
+        : base(TileType.bomb_rainbow)
+    {
+    }
 
-    public static float OnClear(Tile tile) => MatchObject.Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+    public override PieceFlags FlagsOf(TileType type) => XRainbow.Flags;
 
-    public static void UpdateGraphic(Tile tile) => LineBreakers.RedrawWithoutSecondLayer(tile);
+    public override bool HasPattern => true;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => pictures.bombRainbowSprite;
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    public override float OnClear(Tile tile) => Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+
+    public override void UpdateGraphic(Tile tile, string? color) => LineBreakers.RedrawWithoutSecondLayer(tile);
+
+    public override void Execute(Grid effectGrid) => Activate(effectGrid);
 
     public static void Activate(Grid grid)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Pieces;
 
@@ -40,9 +39,9 @@ public sealed class Booster : UsableItem
     /// <summary>The finger comes down on the icon: it is picked up while the board rests and play is on.</summary>
     public void OnTouch()
     {
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (GameManager.gameState != GameManager.GameState.PLAYING || Contance.GAME_WIN) return;
-        if (mapController.isProcessing || play is null || play.gameInterceptorCount >= 1) return;
+        ITurnLoop? loop = mapController.turnLoop;
+        if (loop is not { IsPlaying: true } || Contance.GAME_WIN) return;
+        if (mapController.isProcessing || mapController.boardHolds.Count >= 1) return;
         if (!IsUsable())
         {
             OnFailedToUse();
@@ -76,12 +75,13 @@ public sealed class Booster : UsableItem
     /// <summary>Strikes the cell; the board is held until the strike's animation is over.</summary>
     public override bool Activate(Grid? grid)
     {
-        GamePlayController? play = GamePlayController.gamePlayController;
+        ITurnLoop? loop = mapController.turnLoop;
         PlaceFigure(grid);
         bool ok = ComboController.ActiveCombo(type, grid, skeleton, out float t);
+        BoardHold? hold = null;
         if (ok)
         {
-            if (play is not null) play.gameInterceptorCount += 1;
+            if (loop is not null) hold = mapController.boardHolds.Take("booster");
             if (counter > 0)
             {
                 counter -= 1;
@@ -91,7 +91,7 @@ public sealed class Booster : UsableItem
             if (fillerType != ItemFillerType.INSTANT) filler = 0f;
             UpdateDisplay();
             mapController.HideHelp();
-            if (play is not null) play.helpDelay = GameConstants.TIME_DELAY_BEFORE_SHOWING_HELP;
+            loop?.RestartHintCountdown();
         }
 
         void Finish()
@@ -99,10 +99,9 @@ public sealed class Booster : UsableItem
             MoveSpriteBackToRoot();
             if (skeleton is not null) skeleton.ActiveSelf = false;
             mapController.StartProcessingPhase(false);
-            if (play is null) return;
-            play.dropFlag = true;
-            // Only the hold this use took is given back.
-            if (ok && play.gameInterceptorCount > 0) play.gameInterceptorCount -= 1;
+            if (loop is null) return;
+            loop.RequestDrop();
+            hold?.Release();
         }
 
         if (t > 0f) Scheduler.Delay(t, Finish);

@@ -1,18 +1,35 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>The column breaker: clears its whole column, up then down.</summary>
-public static class ColumnBreaker
+public sealed class ColumnBreaker : PieceKind
 {
     /// <summary>The column beams are the row's beam halves turned upright.</summary>
     public const float BEAM_ANGLE = -90f;
 
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+    public ColumnBreaker()
+        : base(TileType.column_breaker)
+    {
+    }
 
-    public static float OnClear(Tile tile) => LineBreakers.ClearWithBurst(tile);
+    public override PieceFlags FlagsOf(TileType type) => LineBreakers.Flags;
 
-    public static void UpdateGraphic(Tile tile) => LineBreakers.RedrawWithoutSecondLayer(tile);
+    public override bool TakesCellColor => true;
+
+    public override bool HasPattern => true;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.columnBreakerSprite, tile.tileData.tileColor);
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    public override float OnClear(Tile tile) => LineBreakers.ClearWithBurst(tile);
+
+    public override void UpdateGraphic(Tile tile, string? color) => LineBreakers.RedrawWithoutSecondLayer(tile);
+
+    public override void Execute(Grid effectGrid) => Activate(effectGrid, true, 1);
 
     /// <param name="showEffect">False leaves out the beams.</param>
     /// <param name="scale">The beams' width in cells.</param>

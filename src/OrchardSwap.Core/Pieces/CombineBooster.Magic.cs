@@ -18,7 +18,7 @@ public static partial class CombineBooster
     {
         TileSpawner spawner = mapController.tileSpawner;
         spawner.magicxmagic = false;
-        HoldLoop();
+        BoardHold hold = HoldLoop(mapController);
 
         Scheduler scheduler = mapController.Runtime.Scheduler;
         float spin = GameConstants.TIME_ROTATE_TILE;
@@ -32,7 +32,7 @@ public static partial class CombineBooster
                 Spin(mapController, piece, spin);
                 scheduler.Delay(spin, () => ExecuteInCell(mapController, piece));
             }
-            else if (TakesSweepHit(piece))
+            else if (piece.kind.TakesSweepHit(piece))
             {
                 Spin(mapController, piece, spin);
                 scheduler.Delay(spin, () => HitInCell(piece, cell));
@@ -43,7 +43,7 @@ public static partial class CombineBooster
         {
             scheduler.Delay(spin, () =>
             {
-                ReleaseLoop();
+                hold.Release();
                 spawner.isProcessMagicBoom = false;
             });
             return;
@@ -55,13 +55,9 @@ public static partial class CombineBooster
         {
             if (magic1 is not null) ExecuteInCell(mapController, magic1);
             if (magic2 is not null) ExecuteInCell(mapController, magic2);
-            ReleaseLoop();
+            hold.Release();
         });
     }
-
-    private static bool TakesSweepHit(Tile piece) =>
-        piece.tileData.tileModifierType is not (TileModifierType.watermelon_O or TileModifierType.color)
-        && piece.tileData.tileType != TileType.fountain;
 
     /// <summary>One hit on the cell of <paramref name="piece"/>, without telling its neighbours; once per piece.</summary>
     private static void HitInCell(Tile piece, Grid cell)

@@ -81,7 +81,7 @@ public static partial class CombineBooster
         nearMagnetGridList.Clear();
         if (magnet is null || partner is null || magnet.grid is not Grid magnetCell) return;
         nearMagnetGridList.Add(magnetCell);
-        HoldLoop();
+        BoardHold hold = HoldLoop(mapController);
 
         Scheduler scheduler = mapController.Runtime.Scheduler;
         TileColor color = partner.tileData.tileColor;
@@ -106,7 +106,7 @@ public static partial class CombineBooster
                 scheduler.Delay(spin + afterSpin, () => ExecuteInCell(mapController, piece));
             });
         }
-        ExecuteSwappedLater(mapController, magnet, breakerType is null ? MAGNET_SECONDS : MAGNET_BREAKER_SECONDS);
+        ExecuteSwappedLater(mapController, magnet, breakerType is null ? MAGNET_SECONDS : MAGNET_BREAKER_SECONDS, hold);
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public static partial class CombineBooster
     public static void RainbowXNormal(MapController mapController, Tile? rainbow, Tile? normal)
     {
         if (rainbow is null || normal is null) return;
-        HoldLoop();
+        BoardHold hold = HoldLoop(mapController);
         Scheduler scheduler = mapController.Runtime.Scheduler;
         float spin = GameConstants.TIME_ROTATE_TILE;
         TileColor color = normal.tileData.tileColor;
@@ -29,7 +29,7 @@ public static partial class CombineBooster
             Spin(mapController, piece, spin);
             scheduler.Delay(spin, () => ExecuteInCell(mapController, piece));
         }
-        ExecuteSwappedLater(mapController, rainbow, spin);
+        ExecuteSwappedLater(mapController, rainbow, spin, hold);
     }
 
     /// <summary>Every resting piece of the breaker's color becomes a row or a column breaker (by chance, per piece) and goes off.</summary>
@@ -51,7 +51,7 @@ public static partial class CombineBooster
     private static void RainbowXBreaker(MapController mapController, Tile? rainbow, Tile? breaker)
     {
         if (rainbow is null || breaker is null) return;
-        HoldLoop();
+        BoardHold hold = HoldLoop(mapController);
         Scheduler scheduler = mapController.Runtime.Scheduler;
         TileColor color = breaker.tileData.tileColor;
         TileType breakerType = breaker.tileData.tileType;
@@ -64,6 +64,6 @@ public static partial class CombineBooster
             Spin(mapController, piece, spin);
             scheduler.Delay(RAINBOW_BREAKER_SECONDS, () => ExecuteInCell(mapController, piece));
         }
-        ExecuteSwappedLater(mapController, rainbow, RAINBOW_BREAKER_SECONDS);
+        ExecuteSwappedLater(mapController, rainbow, RAINBOW_BREAKER_SECONDS, hold);
     }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
-using OrchardSwap.Core.Play;
 using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
@@ -129,17 +128,7 @@ public static partial class CombineBooster
     }
 
     /// <summary>The turn loop waits while a sweep runs.</summary>
-    internal static void HoldLoop()
-    {
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null) play.gameInterceptorCount += 1;
-    }
-
-    internal static void ReleaseLoop()
-    {
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null && play.gameInterceptorCount > 0) play.gameInterceptorCount -= 1;
-    }
+    internal static BoardHold HoldLoop(MapController mapController) => mapController.boardHolds.Take("combination");
 
     /// <summary>
     /// Executes the piece in the cell it stands in, telling its neighbours. A piece that a chain has already set off
@@ -162,15 +151,16 @@ public static partial class CombineBooster
 
     /// <summary>
     /// The end of a sweep: after <paramref name="seconds"/> the swapped piece is executed in its cell and the turn loop
-    /// may run again. The wait is not tied to the piece, so the loop is released even when a blast took the piece first.
+    /// may run again (<paramref name="hold"/> is released). The wait is not tied to the piece, so the loop is released
+    /// even when a blast took the piece first.
     /// </summary>
-    internal static void ExecuteSwappedLater(MapController mapController, Tile swapped, float seconds)
+    internal static void ExecuteSwappedLater(MapController mapController, Tile swapped, float seconds, BoardHold hold)
     {
         ShrinkAndSpin(mapController, swapped, seconds);
         mapController.Runtime.Scheduler.Delay(seconds, () =>
         {
             ExecuteInCell(mapController, swapped);
-            ReleaseLoop();
+            hold.Release();
         });
     }
 

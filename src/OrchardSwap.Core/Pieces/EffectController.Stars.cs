@@ -1,7 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Pieces;
 
@@ -67,6 +66,6 @@ public sealed partial class EffectController
             if (pools is null) burst.Destroy();
             else pools.AddBonusToPool(burst, pools.List_Effect_bonus_star);
         }, burst);
-        GamePlayController.gamePlayController?.RandomTileType(posTile);
+        posTile.mapController.turnLoop?.RandomTileType(posTile);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
-using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Platform;
 using static OrchardSwap.Core.Board.TileData;
 
@@ -163,9 +162,9 @@ public sealed partial class EffectController : Controller
     /// Flies a rocket of the source's color from <paramref name="posSource"/> to <paramref name="posDest"/> at 0.4 s per
     /// cell, puffs smoke where it lands, and 0.1 s after its arrival turns the destination into a
     /// <paramref name="tileType"/> of the source's color with a spin. The destination stays transforming, and the turn
-    /// loop suspended, until the spin ends. Returns the flight time.
+    /// loop suspended (<paramref name="hold"/> is released), until the spin ends. Returns the flight time.
     /// </summary>
-    public float CreateEffectRocket(Tile posSource, Tile posDest, TileType tileType)
+    public float CreateEffectRocket(Tile posSource, Tile posDest, TileType tileType, BoardHold hold)
     {
         TileColor color = posSource.tileData.tileColor;
         float unit = CellUnit(posSource);
@@ -204,8 +203,7 @@ public sealed partial class EffectController : Controller
             Scheduler.RotateBy(posDest.node, new Vector3(0f, 0f, 360f), ROCKET_SPIN_SECONDS).OnComplete(() =>
             {
                 posDest.isTransforming = false;
-                GamePlayController? play = GamePlayController.gamePlayController;
-                if (play is not null && play.gameInterceptorCount > 0) play.gameInterceptorCount -= 1;
+                hold.Release();
             });
         });
         return flight;

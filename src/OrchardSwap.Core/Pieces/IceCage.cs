@@ -15,12 +15,9 @@ public static class IceCage
             tile.tileData.tileModifierType = TileData.TileModifierType.none;
             // A free plain piece normally; but a caged piece picked as the cell of a match's power-up has already
             // become that power-up, and breaking its cage must not undo it (the rest of the match merged into it).
-            tile.SetTileType(IsPowerUp(tile.tileData.tileType) ? tile.tileData.tileType : TileData.TileType.match_object);
+            TileData.TileType type = tile.tileData.tileType;
+            tile.SetTileType(tile.mapController.pieceKinds.IsPowerUp(type) ? type : TileData.TileType.match_object);
             tile.isTransforming = false;
         });
     }
-
-    private static bool IsPowerUp(TileData.TileType type) => type is TileData.TileType.row_breaker or TileData.TileType.column_breaker
-        or TileData.TileType.bomb_breaker or TileData.TileType.x_breaker or TileData.TileType.rainbow or TileData.TileType.magnet
-        or TileData.TileType.x_rainbow or TileData.TileType.bomb_rainbow;
 }

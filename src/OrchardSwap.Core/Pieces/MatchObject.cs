@@ -1,38 +1,35 @@
-using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
-/// <summary>The plain colored piece; its redraw and shrink are the ones most other types share.</summary>
-public static class MatchObject
+/// <summary>The plain colored piece.</summary>
+public sealed class MatchObject : PieceKind
 {
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+    public MatchObject()
+        : base(TileType.match_object)
+    {
+    }
 
-    /// <summary>Shrinks away with a burst of its color and the match sound.</summary>
-    public static float OnClear(Tile tile)
+    public override PieceFlags FlagsOf(TileType type) =>
+        PieceFlags.Colored | PieceFlags.Droppable | PieceFlags.Swappable | PieceFlags.Hit | PieceFlags.Destroyable;
+
+    public override bool TakesCellColor => true;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.matchObjectSprite, tile.tileData.tileColor);
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    public override float OnClear(Tile tile) => ShrinkWithBurstAndSound(tile);
+
+    /// <summary>Shrinks away in 0.3 s with a burst of its color and the match sound.</summary>
+    public static float ShrinkWithBurstAndSound(Tile tile)
     {
         float wait = Shrink(tile, GameConstants.TIME_CLEAR_TILE);
         tile.mapController.effectController?.CreateEffectTileColor(tile);
         tile.tileSpawner.Sound?.Play(SoundNames.Match);
         return wait;
-    }
-
-    /// <summary>
-    /// The plain redraw: full size, then the picture of the current description. A pulse left on the picture by an
-    /// earlier look is stopped first, so a piece never keeps another type's animation.
-    /// </summary>
-    public static void UpdateGraphic(Tile tile)
-    {
-        tile.tileSpawner.Scheduler.Cancel(tile.mainRenderNode);
-        tile.node.LocalScale = Vector3.One;
-        tile.tileSpawner.SetTileMainRender(tile, null);
-    }
-
-    /// <summary>Scales the piece to nothing in <paramref name="seconds"/> and returns that time.</summary>
-    internal static float Shrink(Tile tile, float seconds)
-    {
-        tile.tileSpawner.Scheduler.Scale(tile.node, Vector3.Zero, seconds);
-        return seconds;
     }
 }

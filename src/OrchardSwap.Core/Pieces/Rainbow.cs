@@ -1,17 +1,30 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>The rainbow: it acts only when swapped (the combinations); a blast merely clears it.</summary>
-public static class Rainbow
+public sealed class Rainbow : PieceKind
 {
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+    /// <summary>What the color clearers, rainbow and magnet, can do.</summary>
+    internal const PieceFlags ColorClearerFlags =
+        PieceFlags.Droppable | PieceFlags.Swappable | PieceFlags.Destroyable | PieceFlags.SpecialActivable;
+
+    public Rainbow()
+        : base(TileType.rainbow)
+    {
+    }
+
+    public override PieceFlags FlagsOf(TileType type) => ColorClearerFlags;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => pictures.rainbowSprite;
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
 
     /// <summary>
     /// Shrinks away in 0.3 s. Its color is only the default of the description, so its clear counts toward no order:
     /// the pieces of the match that made it have already counted their own colors.
     /// </summary>
-    public static float OnClear(Tile tile) => MatchObject.Shrink(tile, GameConstants.TIME_CLEAR_TILE);
-
-    public static void UpdateGraphic(Tile tile) => MatchObject.UpdateGraphic(tile);
+    public override float OnClear(Tile tile) => Shrink(tile, GameConstants.TIME_CLEAR_TILE);
 }

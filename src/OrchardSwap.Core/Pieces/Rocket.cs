@@ -1,4 +1,4 @@
-using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Engine;
 using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
@@ -23,10 +23,9 @@ public static class Rocket
         EffectController? effects = source.mapController.effectController;
         if (effects is null) return LAUNCH_WAIT;
 
-        GamePlayController? play = GamePlayController.gamePlayController;
-        if (play is not null) play.gameInterceptorCount += 1;
+        BoardHold hold = source.mapController.boardHolds.Take("rocket");
         dest.isTransforming = true;
-        effects.CreateEffectRocket(source, dest, tileType);
+        effects.CreateEffectRocket(source, dest, tileType, hold);
         return LAUNCH_WAIT;
     }
 }

@@ -1,15 +1,32 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>The row breaker: clears its whole row, left then right.</summary>
-public static class RowBreaker
+public sealed class RowBreaker : PieceKind
 {
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+    public RowBreaker()
+        : base(TileType.row_breaker)
+    {
+    }
 
-    public static float OnClear(Tile tile) => LineBreakers.ClearWithBurst(tile);
+    public override PieceFlags FlagsOf(TileType type) => LineBreakers.Flags;
 
-    public static void UpdateGraphic(Tile tile) => LineBreakers.RedrawWithoutSecondLayer(tile);
+    public override bool TakesCellColor => true;
+
+    public override bool HasPattern => true;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.rowBreakerSprite, tile.tileData.tileColor);
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    public override float OnClear(Tile tile) => LineBreakers.ClearWithBurst(tile);
+
+    public override void UpdateGraphic(Tile tile, string? color) => LineBreakers.RedrawWithoutSecondLayer(tile);
+
+    public override void Execute(Grid effectGrid) => Activate(effectGrid, true, 1);
 
     /// <param name="showEffect">False leaves out the beams.</param>
     /// <param name="scale">The beams' width in cells.</param>

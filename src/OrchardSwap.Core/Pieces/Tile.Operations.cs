@@ -2,16 +2,15 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>
 /// What the game asks of a piece: take a new description, transform, be hit, hear of a neighbour's clear, react at the
-/// end of a turn, clear and redraw. What differs between types lives in the stateless behaviour classes; each
-/// operation picks its class with a switch on the type. Blockers whose own classes are not in the game yet take the
-/// plain piece's behaviour.
+/// end of a turn, clear and redraw. What differs between types lives in the piece's <see cref="kind"/>, looked up in
+/// the board's piece-kind table; what is the same for every type (the counter, the clearing flag, the score, the hand
+/// back to the cell, the turn loop and the pool) stays here.
 /// </summary>
 public sealed partial class Tile
 {
@@ -40,19 +39,7 @@ public sealed partial class Tile
     public void TransformInto(TileData newData)
     {
         tileData = newData;
-        float wait = newData.tileType switch
-        {
-            TileType.match_object or TileType.coconut_1 or TileType.coconut_2 or TileType.yogurt => MatchObject.TransformProcess(this),
-            TileType.row_breaker => RowBreaker.TransformProcess(this),
-            TileType.column_breaker => ColumnBreaker.TransformProcess(this),
-            TileType.bomb_breaker => BombBreaker.TransformProcess(this),
-            TileType.x_breaker => XBreaker.TransformProcess(this),
-            TileType.rainbow => Rainbow.TransformProcess(this),
-            TileType.magnet => Magnet.TransformProcess(this),
-            TileType.x_rainbow => XRainbow.TransformProcess(this),
-            TileType.bomb_rainbow => BombRainbow.TransformProcess(this),
-            _ => 0f,
-        };
+        float wait = kind.TransformProcess(this);
         if (wait <= 0f) return;
 
         isTransforming = true;
@@ -64,29 +51,36 @@ public sealed partial class Tile
         }, node);
     }
 
-    /// <summary>A stage step: a caged piece loses its cage.</summary>
+    /// <summary>A stage step of the piece's kind; then a caged piece loses its cage.</summary>
     public void OnUpgrade()
     {
+        kind.OnUpgrade(this);
         if (tileData.tileModifierType == TileModifierType.ice_cage)
         {
             IceCage.OnUpgrade(this);
         }
     }
 
-    /// <summary>End-of-turn reaction. Only yogurt reacts, and its behaviour is not in the game yet, so nothing does.</summary>
+    /// <summary>End-of-turn reaction of the piece's kind; <paramref name="timeRef"/> becomes the time the turn waits for it.</summary>
     public bool OnTurnEnded(ref float timeRef, bool isFinishTurn)
     {
-        timeRef = 0f;
-        return false;
+        bool reacted = kind.OnTurnEnded(this, isFinishTurn, out float wait);
+        timeRef = reacted ? wait : 0f;
+        return reacted;
     }
 
     /// <summary>
-    /// One hit. A destroyable piece counts its data down and is cleared when it runs out; a piece with the
-    /// colored-sugar modifier only redraws. True when the hit cleared the piece.
+    /// One hit. A piece that is not destroyable only reacts, through its kind; a destroyable piece counts its data
+    /// down and is cleared when it runs out; a piece with the colored-sugar modifier only redraws. True when the hit
+    /// cleared the piece.
     /// </summary>
     public bool Damage(string? _color)
     {
-        if (!isDestroyable) return false;
+        if (!isDestroyable)
+        {
+            kind.OnHitInPlace(this, _color);
+            return false;
+        }
         tileData.data -= 1;
         if (tileData.data >= 1 || tileData.tileModifierType == TileModifierType.color)
         {
@@ -94,6 +88,7 @@ public sealed partial class Tile
             return false;
         }
 
+        kind.OnFinalHit(this);
         Clear();
         return true;
     }
@@ -102,12 +97,13 @@ public sealed partial class Tile
     public void OnNearbyTileCleared(Tile? tileHandle, string? _color)
     {
         if (!isSensitive || isTransforming) return;
-        Damage(_color);
+        kind.OnNearbyTileCleared(this, tileHandle, _color);
     }
 
     /// <summary>
     /// Removes the piece with its animation, once, and scores it at once. After the type's wait the cell lets it go,
-    /// the turn loop is told and the piece returns to the pool. A first coconut only cracks into the second.
+    /// the turn loop is told and the piece returns to the pool. A kind whose clear keeps the piece (a wait of 0)
+    /// leaves it on the board.
     /// </summary>
     public void Clear()
     {
@@ -126,42 +122,8 @@ public sealed partial class Tile
     {
     }
 
-    /// <summary>Redraws the piece through its type's behaviour; a cow keeps its figure.</summary>
-    public void UpdateTileDisplay(string? _color)
-    {
-        switch (tileData.tileType)
-        {
-            case TileType.cow:
-                return;
-            case TileType.row_breaker:
-                RowBreaker.UpdateGraphic(this);
-                break;
-            case TileType.column_breaker:
-                ColumnBreaker.UpdateGraphic(this);
-                break;
-            case TileType.bomb_breaker:
-                BombBreaker.UpdateGraphic(this);
-                break;
-            case TileType.x_breaker:
-                XBreaker.UpdateGraphic(this);
-                break;
-            case TileType.rainbow:
-                Rainbow.UpdateGraphic(this);
-                break;
-            case TileType.magnet:
-                Magnet.UpdateGraphic(this);
-                break;
-            case TileType.x_rainbow:
-                XRainbow.UpdateGraphic(this);
-                break;
-            case TileType.bomb_rainbow:
-                BombRainbow.UpdateGraphic(this);
-                break;
-            default:
-                MatchObject.UpdateGraphic(this);
-                break;
-        }
-    }
+    /// <summary>Redraws the piece through its kind.</summary>
+    public void UpdateTileDisplay(string? _color) => kind.UpdateGraphic(this, _color);
 
     /// <summary>Shows or hides <paramref name="renderer"/> when there is one.</summary>
     public static void SetEnableSpriteRender(SpriteRenderer? renderer, bool enabled)
@@ -179,43 +141,7 @@ public sealed partial class Tile
             return GameConstants.TIME_COMBINED_TILE;
         }
 
-        switch (tileData.tileType)
-        {
-            case TileType.bee:
-                tileSpawner.Scheduler.Scale(node, Vector3.Zero, GameConstants.TIME_CLEAR_TILE);
-                return GameConstants.TIME_CLEAR_TILE;
-            case TileType.coconut_1:
-                tileData.tileType = TileType.coconut_2;
-                UpdateTileDisplay(null);
-                tileData.data = 0;
-                isOnClearingProcess = false;
-                return 0f;
-            case TileType.match_object:
-            case TileType.sugar:
-            case TileType.muffin:
-            case TileType.coconut_2:
-            case TileType.yogurt:
-                return MatchObject.OnClear(this);
-            case TileType.row_breaker:
-                return RowBreaker.OnClear(this);
-            case TileType.column_breaker:
-                return ColumnBreaker.OnClear(this);
-            case TileType.bomb_breaker:
-                return BombBreaker.OnClear(this);
-            case TileType.x_breaker:
-                return XBreaker.OnClear(this);
-            case TileType.rainbow:
-                return Rainbow.OnClear(this);
-            case TileType.magnet:
-                return Magnet.OnClear(this);
-            case TileType.x_rainbow:
-                return XRainbow.OnClear(this);
-            case TileType.bomb_rainbow:
-                return BombRainbow.OnClear(this);
-            default:
-                tileSpawner.Scheduler.Scale(node, Vector3.Zero, GameConstants.TIME_BREAK_ANIMATION);
-                return GameConstants.TIME_BREAK_ANIMATION;
-        }
+        return kind.OnClear(this);
     }
 
     private void FinishClear()
@@ -226,17 +152,12 @@ public sealed partial class Tile
         if (cell is not null && cell.tile == this)
         {
             cell.SetTile(null, false);
-            if (tileData.tileType == TileType.bee
-                && GameManager.gameMode is GameManager.GameMode.ORDER_FULFILLMENT or GameManager.GameMode.BOSS_BATTLE)
-            {
-                cell.gridData.gridDynamicType = GridData.GridDynamicType.HONEY_GRID;
-                tileSpawner.gridSpawner?.SetGridDynamicRender(cell);
-            }
+            kind.OnLeftCell(this, cell);
         }
         grid = null;
         // A reused piece must count toward orders again when it next transforms.
         isRocket = false;
-        GamePlayController.gamePlayController?.OnTileCleared(node.Position);
+        mapController.turnLoop?.OnTileCleared(node.Position);
         tileSpawner.Scheduler.Cancel(node);
         tileSpawner.Scheduler.Cancel(mainRenderNode);
         PoolingManager.poolingManager?.AddTileToPool(this);

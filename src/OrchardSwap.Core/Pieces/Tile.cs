@@ -2,13 +2,12 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>
-/// A piece on the board. Its behaviour flags follow from its type and modifier; its scene node has two pictures,
+/// A piece on the board. Its behaviour flags follow from its type (through its <see cref="kind"/>) and modifier; its scene node has two pictures,
 /// the main one and a second layer (the ice cage, the cow's figure). The cell that holds it is <see cref="grid"/>.
 /// </summary>
 public sealed partial class Tile
@@ -176,60 +175,19 @@ public sealed partial class Tile
         moveAction = default;
     }
 
+    /// <summary>The kind that behaves for the piece's current type.</summary>
+    public PieceKind kind => tileSpawner.Board.pieceKinds[tileData.tileType];
+
     private void ApplyTypeFlags(TileType type)
     {
-        switch (type)
-        {
-            case TileType.match_object:
-                SetFlags(colored: true, droppable: true, swappable: true, hit: true, destroyable: true);
-                break;
-            case TileType.sugar:
-            case TileType.yogurt:
-                SetFlags(destroyable: true, sensitive: true);
-                break;
-            case TileType.bee:
-            case TileType.coconut_1:
-            case TileType.coconut_2:
-                SetFlags(droppable: true, swappable: true, hit: true, destroyable: true);
-                break;
-            case TileType.ice_cube:
-            case TileType.muffin:
-                SetFlags(droppable: true, swappable: true, destroyable: true, sensitive: true);
-                break;
-            case TileType.cow:
-            case TileType.yogurt_cup:
-                SetFlags(sensitive: true);
-                break;
-            case TileType.fountain:
-                SetFlags(colored: true, sensitive: true);
-                break;
-            case TileType.row_breaker:
-            case TileType.column_breaker:
-            case TileType.bomb_breaker:
-            case TileType.x_breaker:
-                SetFlags(colored: true, droppable: true, swappable: true, hit: true, destroyable: true, special: true);
-                break;
-            case TileType.rainbow:
-            case TileType.magnet:
-                SetFlags(droppable: true, swappable: true, destroyable: true, special: true);
-                break;
-            case TileType.x_rainbow:
-            case TileType.bomb_rainbow:
-                SetFlags(droppable: true, swappable: true, hit: true, destroyable: true, special: true);
-                break;
-        }
-    }
-
-    private void SetFlags(bool colored = false, bool droppable = false, bool swappable = false, bool hit = false,
-        bool destroyable = false, bool sensitive = false, bool special = false)
-    {
-        isColored = colored;
-        isDroppable = droppable;
-        isSwappable = swappable;
-        isHit = hit;
-        isDestroyable = destroyable;
-        isSensitive = sensitive;
-        isSpecialActivable = special;
+        PieceFlags flags = tileSpawner.Board.pieceKinds[type].FlagsOf(type);
+        isColored = (flags & PieceFlags.Colored) != 0;
+        isDroppable = (flags & PieceFlags.Droppable) != 0;
+        isSwappable = (flags & PieceFlags.Swappable) != 0;
+        isHit = (flags & PieceFlags.Hit) != 0;
+        isDestroyable = (flags & PieceFlags.Destroyable) != 0;
+        isSensitive = (flags & PieceFlags.Sensitive) != 0;
+        isSpecialActivable = (flags & PieceFlags.SpecialActivable) != 0;
     }
 
     // ---- Comparisons --------------------------------------------------------------------------

@@ -1,21 +1,29 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>The cross breaker: clears the four diagonals through its cell.</summary>
-public static class XBreaker
+public sealed class XBreaker : PieceKind
 {
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
-
-    /// <summary>Shrinks away with its burst; unlike the other breakers its color counts toward no order.</summary>
-    public static float OnClear(Tile tile)
+    public XBreaker()
+        : base(TileType.x_breaker)
     {
-        float wait = MatchObject.Shrink(tile, GameConstants.TIME_CLEAR_TILE);
-        tile.mapController.effectController?.CreateEffectTileColor(tile);
-        return wait;
     }
 
-    public static void UpdateGraphic(Tile tile) => MatchObject.UpdateGraphic(tile);
+    public override PieceFlags FlagsOf(TileType type) => LineBreakers.Flags;
+
+    public override bool HasPattern => true;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.xBreakerSprite, tile.tileData.tileColor);
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    /// <summary>Shrinks away with its burst; unlike the other breakers its color counts toward no order.</summary>
+    public override float OnClear(Tile tile) => LineBreakers.ClearWithBurst(tile);
+
+    public override void Execute(Grid effectGrid) => Activate(effectGrid);
 
     public static void Activate(Grid grid)
     {

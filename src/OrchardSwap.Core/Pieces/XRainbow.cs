@@ -1,17 +1,36 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
 /// <summary>The cross rainbow: clears the four diagonal neighbours of its cell.</summary>
-public static class XRainbow
+public sealed class XRainbow : PieceKind
 {
     public const float CROSS_SECONDS = 0.4f;
 
-    public static float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+    /// <summary>What the two rainbows made from breakers can do: unlike the rainbow they match by type.</summary>
+    internal const PieceFlags Flags = PieceFlags.Droppable | PieceFlags.Swappable | PieceFlags.Hit | PieceFlags.Destroyable
+        | PieceFlags.SpecialActivable;
 
-    public static float OnClear(Tile tile) => MatchObject.Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+    public XRainbow()
+        : base(TileType.x_rainbow)
+    {
+    }
 
-    public static void UpdateGraphic(Tile tile) => LineBreakers.RedrawWithoutSecondLayer(tile);
+    public override PieceFlags FlagsOf(TileType type) => Flags;
+
+    public override bool HasPattern => true;
+
+    public override string? MainSprite(Tile tile, TileSpawner pictures) => pictures.xRainbowSprite;
+
+    public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
+
+    public override float OnClear(Tile tile) => Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+
+    public override void UpdateGraphic(Tile tile, string? color) => LineBreakers.RedrawWithoutSecondLayer(tile);
+
+    public override void Execute(Grid effectGrid) => Activate(effectGrid);
 
     public static void Activate(Grid grid)
     {

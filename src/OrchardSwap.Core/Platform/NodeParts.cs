@@ -20,6 +20,15 @@ public sealed class SpriteRenderer
     public bool Enabled { get; set; } = true;
     public bool FlipX { get; set; }
 
+    /// <summary>World size to draw at instead of the picture's own (zero keeps the picture's size); scaled by the node.</summary>
+    public Vector2 DrawSize { get; set; }
+
+    /// <summary>
+    /// Width in world units of the picture's border that keeps its size when the picture is stretched to
+    /// <see cref="DrawSize"/> (a nine-slice frame); 0 stretches the whole picture.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     public SpriteRenderer Clone() => (SpriteRenderer)MemberwiseClone();
 }
 
@@ -74,5 +83,24 @@ public sealed class BoxCollider
         float halfW = MathF.Abs(Size.X * scale.X) / 2f;
         float halfH = MathF.Abs(Size.Y * scale.Y) / 2f;
         return MathF.Abs(worldPoint.X - centre.X) <= halfW && MathF.Abs(worldPoint.Y - centre.Y) <= halfH;
+    }
+}
+
+/// <summary>A rectangle centred on its node, in the node's local units: its subtree is drawn and hit only inside it.</summary>
+public sealed class ClipPart
+{
+    public ClipPart(Vector2 size) => Size = size;
+
+    public Vector2 Size { get; set; }
+
+    public ClipPart Clone() => (ClipPart)MemberwiseClone();
+
+    /// <summary>The clip as a world box (min, max) for a node with no rotation.</summary>
+    public (Vector2 Min, Vector2 Max) WorldBox(Node owner)
+    {
+        Matrix4x4 m = owner.WorldMatrix;
+        var centre = new Vector2(m.M41, m.M42);
+        var half = new Vector2(MathF.Abs(Size.X * m.M11), MathF.Abs(Size.Y * m.M22)) / 2f;
+        return (centre - half, centre + half);
     }
 }

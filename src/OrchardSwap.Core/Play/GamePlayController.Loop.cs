@@ -11,7 +11,7 @@ namespace OrchardSwap.Core.Play;
 public sealed partial class GamePlayController
 {
     /// <summary>The wait after a processed swap or a cascade that matched, before the next drop.</summary>
-    public const float STEP_DELAY = 0.15f;
+    public const float STEP_DELAY = ITurnLoop.STEP_DELAY;
 
     /// <summary>Polls the touch, then runs the loop, when play is on and no animation has taken the board over.</summary>
     protected internal override void Tick()
@@ -147,9 +147,25 @@ public sealed partial class GamePlayController
         }
     }
 
-    /// <summary>The boss's obstacle drop at the close of a turn; only a boss level acts on it.</summary>
-    public void BossDropBlocker()
+    /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
+    public void BossDropBlocker() => Mode.DropBlocker();
+
+    /// <summary>
+    /// The loop rests and waits for the player's next move: play is on, nothing holds the board, no turn is being
+    /// resolved, no swap is under way, no piece is moving into a cell and no reshuffle is playing. Requests left set
+    /// while no turn runs (a swap of two power-ups without a combination leaves a cascade request behind) change
+    /// nothing until the next turn begins, so they are no part of the test. The host's scripted swap, the tests and
+    /// the simulator all wait for this.
+    /// </summary>
+    public bool IsIdle
     {
+        get
+        {
+            MapController map = mapController;
+            return GameManager.gameState == GameManager.GameState.PLAYING && gameInterceptorCount == 0
+                && !map.isProcessing && !map.isSwapping && map.processingGrids.Count == 0
+                && !(map.noMoreMoveBottle?.animating ?? false);
+        }
     }
 
     private bool HasColoredCells => mapController.mapBuilding?.listColorGrid.Count > 0;

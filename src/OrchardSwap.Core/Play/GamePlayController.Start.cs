@@ -1,5 +1,6 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play.Modes;
 
 namespace OrchardSwap.Core.Play;
 
@@ -22,13 +23,13 @@ public sealed partial class GamePlayController
     public void StartLevel()
     {
         GameManager.SetGameMode(Contance.MODE);
+        Mode = GameModes.For(Contance.MODE);
         Runtime.Music.ClearLatches();
         // The tune is drawn from a stream of its own, so the board's draws stay the same for the same seed.
         var tuneRandom = new SeededRandom(Runtime.Random.Seed ^ TUNE_STREAM ^ (ulong)Runtime.Clock.FrameCount);
         Runtime.Music.PlayGameplayMusic(GameManager.gameMode == GameManager.GameMode.BOSS_BATTLE, tuneRandom);
         Runtime.Ads.ShowBanner();
 
-        gameInterceptorCount = 0;
         isReceivingInput = true;
         isPassFirstTime = false;
         dropFlag = false;
@@ -43,6 +44,7 @@ public sealed partial class GamePlayController
     protected internal override void OnCreated()
     {
         gamePlayController = this;
+        mapController.turnLoop = this;
         isTurnHelp = Contance.NUMBER_LEVEL != INTRODUCTION_LEVEL;
         littleGirlske.Skeleton = new SkeletonAnimation(Runtime.Scheduler, SkeletonAnimation.StandardClips);
         Scene.Root.AddChild(textWin);
@@ -56,5 +58,6 @@ public sealed partial class GamePlayController
         Runtime.Ads.HideBanner();
         Runtime.Ads.RequestBanner();
         if (gamePlayController == this) gamePlayController = null;
+        if (mapController.turnLoop == this) mapController.turnLoop = null;
     }
 }

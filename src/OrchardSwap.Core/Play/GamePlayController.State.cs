@@ -38,8 +38,12 @@ public sealed partial class GamePlayController
 
     public LevelOutcome levelOutcome { get; private set; }
 
-    /// <summary>Starts the state check of a finished turn.</summary>
-    public void CheckStateGame() => Runtime.Scheduler.Run(StateCheck());
+    /// <summary>Starts the state check of a finished turn: the mode's own rules first, then the level's flags.</summary>
+    public void CheckStateGame()
+    {
+        Mode.CheckState();
+        Runtime.Scheduler.Run(StateCheck());
+    }
 
     /// <summary>
     /// The pause dialog has closed. A check that ran while it was open decided nothing; when the level was won on

@@ -6,8 +6,9 @@ using OrchardSwap.Core.Platform;
 namespace OrchardSwap.Core.Play;
 
 /// <summary>
-/// The controller that runs one level: the turn loop's flags and countdowns, reachable from pieces and cells
-/// through <see cref="gamePlayController"/> while its scene lives.
+/// The controller that runs one level: the turn loop's flags and countdowns. The board reaches it as its
+/// <see cref="ITurnLoop"/>; the static <see cref="gamePlayController"/> is for the level's own screens while its scene
+/// lives.
 /// </summary>
 public sealed partial class GamePlayController : Controller
 {
@@ -20,8 +21,8 @@ public sealed partial class GamePlayController : Controller
     public bool executeFlag;
     public bool isReceivingInput = true;
 
-    /// <summary>Running animations that suspend the loop; it runs only while this is 0 or less.</summary>
-    public int gameInterceptorCount;
+    /// <summary>How many claims hold the board (<see cref="MapController.boardHolds"/>); the loop runs only while none does.</summary>
+    public int gameInterceptorCount => mapController.boardHolds.Count;
 
     public float executionDelay = -1f;
     public float executionDelayTime;

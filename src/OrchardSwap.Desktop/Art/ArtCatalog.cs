@@ -14,5 +14,6 @@ public static class ArtCatalog
         new EffectPainter(),
         new PropPainter(),
         new SceneryPainter(),
+        new InterfacePainter(),
     ];
 }

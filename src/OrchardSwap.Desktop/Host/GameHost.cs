@@ -35,6 +35,7 @@ public sealed class GameHost : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly MouseTouchBridge mouse = new();
     private ScriptedSwap? scriptedSwap;
+    private ScriptedUi? scriptedUi;
 
     private SpriteBatch? batch;
     private SpriteAtlas? atlas;
@@ -93,6 +94,7 @@ public sealed class GameHost : Game
         batch = new SpriteBatch(GraphicsDevice);
         atlas = new SpriteAtlas(GraphicsDevice, bakedAtlas.Result);
         text = new TextDrawer(File.ReadAllBytes(fontPath));
+        runtime.TextMetrics = text;
         renderer = new SceneRenderer(batch, atlas, text);
         white = new Texture2D(GraphicsDevice, 1, 1);
         white.SetData([Color.White]);
@@ -112,15 +114,23 @@ public sealed class GameHost : Game
         if (renderer == null) return;
         UpdateView();
         if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap();
+        if (options.ScriptedUi is { } script) scriptedUi ??= new ScriptedUi(script);
+        bool escapeDown;
         if (scriptedSwap is not null)
         {
             mouse.Update(scriptedSwap.Next(Runtime, view), view, windowActive: true, Runtime.Input);
+            escapeDown = false;
+        }
+        else if (scriptedUi is not null)
+        {
+            (MouseState state, escapeDown) = scriptedUi.Next(Runtime, view);
+            mouse.Update(state, view, windowActive: true, Runtime.Input);
         }
         else
         {
             mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
+            escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
         }
-        bool escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
         if (escapeDown && !escapeWasDown) Runtime.BackPressed = true;
         escapeWasDown = escapeDown;
 

@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>Play the board's hint move once with a synthetic mouse drag and log the move counter before and after.</summary>
     public bool ScriptedSwap { get; init; }
 
+    /// <summary>Interface steps for a synthetic mouse and back key ("click:NAME", "back"), comma-separated.</summary>
+    public string? ScriptedUi { get; init; }
+
     public const string Usage =
         """
         Usage: OrchardSwap [options]
@@ -36,6 +39,8 @@ public sealed record HostOptions
           --atlas-sheet PATH   draw every baked sprite on one labelled PNG sheet and exit
           --window WxH         open the window W by H pixels (default 480x854)
           --scripted-swap      drag the hint move once with a synthetic mouse and log the moves left (a check)
+          --scripted-ui STEPS  click named nodes and press the back key in turn ("click:ButtonPause,back") and
+                               log the top dialog after each step (a check)
           --help               show this text
         """;
 
@@ -76,6 +81,7 @@ public sealed record HostOptions
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--atlas-sheet" => options with { AtlasSheetPath = Text(name, Value(args, ref i)) },
                 "--window" => options with { WindowSize = Size(name, Value(args, ref i)) },
+                "--scripted-ui" => options with { ScriptedUi = Script(name, Value(args, ref i)) },
                 _ => throw new HostOptionsException($"Unknown option '{name}'."),
             };
         }
@@ -95,6 +101,9 @@ public sealed record HostOptions
 
     private static string Text(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new HostOptionsException($"Option {name} needs a non-empty value.") : value;
+
+    private static string Script(string name, string value) =>
+        Host.ScriptedUi.IsValid(value) ? value : throw new HostOptionsException($"Option {name} needs steps such as click:ButtonPause,back, not '{value}'.");
 
     private static int Int(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)

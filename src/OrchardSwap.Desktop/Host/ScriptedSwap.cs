@@ -31,7 +31,7 @@ public sealed class ScriptedSwap
         switch (step)
         {
             case 0:
-                if (map is null || play is null || !Rests(map, play) || !FindHint(map, runtime.Camera, view)) return Up(from);
+                if (map is null || play is null || !play.IsIdle || !FindHint(map, runtime.Camera, view)) return Up(from);
                 movesBefore = GameManager.MOVE;
                 step = 1;
                 return Up(from);
@@ -55,10 +55,6 @@ public sealed class ScriptedSwap
                 return Up(to);
         }
     }
-
-    private static bool Rests(MapController map, GamePlayController play) =>
-        GameManager.gameState == GameManager.GameState.PLAYING && !map.isProcessing && !map.isSwapping
-        && map.processingGrids.Count == 0 && play.gameInterceptorCount <= 0;
 
     private bool FindHint(MapController map, Camera camera, LetterboxView view)
     {

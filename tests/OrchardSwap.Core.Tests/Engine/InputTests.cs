@@ -252,17 +252,26 @@ public class InputTests
     }
 
     [Fact]
-    public void ThePollMapsTouchPhasesToEventsAndABeginAllowsTheRepaintAgain()
+    public void ABeginOnTheBoardAllowsTheRepaintAgain()
+    {
+        using BoardHarness board = Ready();
+        board.Play.isCheckColorGrid = true;
+
+        Press(board, board.Cell(0, 0));
+
+        Assert.False(board.Play.isCheckColorGrid);
+    }
+
+    [Fact]
+    public void ThePollMapsTouchPhasesToEvents()
     {
         using BoardHarness board = Ready();
         var recorder = new RecordingReceiver();
         board.Map.touchInputHandler!.inputReceiver = recorder;
         Grid a = board.Cell(0, 0);
         Grid b = board.Cell(0, 1);
-        board.Play.isCheckColorGrid = true;
 
         Press(board, a);
-        Assert.False(board.Play.isCheckColorGrid);
         board.RunFrames(1);              // held still
         DragTo(board, b);
         Release(board, b);

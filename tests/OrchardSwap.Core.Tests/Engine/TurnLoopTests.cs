@@ -90,7 +90,7 @@ public class TurnLoopTests
     {
         using var board = IdleBoard(LevelJson.Pieces(OneMoveBoard));
         GameManager.gameState = state;
-        board.Play.gameInterceptorCount = interceptors;
+        for (int i = 0; i < interceptors; i++) board.Map.boardHolds.Take("test");
         board.Map.isProcessing = true;
         board.Play.executionDelay = 0.5f;
         float help = board.Play.helpDelay;

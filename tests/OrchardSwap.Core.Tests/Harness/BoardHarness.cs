@@ -22,8 +22,10 @@
 // or any top-level key) so conveyor, portal and border tests can use the same harness. FromJson takes a whole level
 // text. The harness touches the game's statics (Contance, GameManager, the level controller), so every test that
 // uses it belongs to [Collection("Statics")]. Dispose unloads the scene.
+using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
@@ -109,15 +111,11 @@ public sealed class BoardHarness : IDisposable
             .Where(n => n.Sprite?.SpriteName?.StartsWith(spritePrefix, StringComparison.Ordinal) == true)
             .ToList();
 
-    /// <summary>
-    /// The turn loop is at rest: play is on, no turn is being resolved, no piece is on its way into a cell, no loop
-    /// flag is pending and no animation holds the board.
-    /// </summary>
-    public bool IsIdle =>
-        GameManager.gameState == GameManager.GameState.PLAYING
-        && !Map.isProcessing && !Map.isSwapping && Map.processingGrids.Count == 0
-        && !Play.dropFlag && !Play.dropDiagonalFlag && !Play.cascadeFlag && !Play.executeFlag
-        && Play.gameInterceptorCount <= 0;
+    /// <summary>The turn loop is at rest, by the loop's own test.</summary>
+    public bool IsIdle => Play.IsIdle;
+
+    /// <summary>Who holds the board now ("nothing" when no one does).</summary>
+    public string Holders => Map.boardHolds.Describe();
 
     /// <summary>Steps frames until the loop is idle; false when it is still busy after <paramref name="maxSeconds"/>.</summary>
     public bool RunUntilIdle(float maxSeconds = 60f)
@@ -128,54 +126,26 @@ public sealed class BoardHarness : IDisposable
     }
 
     /// <summary>
-    /// The player's swap of the pieces of <paramref name="a"/> and <paramref name="b"/>, as the touch input makes it
-    /// (a touch begins, so the colored-cell repaint may run again). A swap the move checkers refuse does nothing and
-    /// returns false. A swap that makes nothing goes there and back in 0.38 s without asking match detection. A legal
-    /// swap exchanges the pieces in 0.19 s, then ends the phase with the swap's reactions and hands both cells to
-    /// match detection. True when the swap was legal; frames must be run for it to happen.
+    /// The player's swap of the pieces of <paramref name="a"/> and <paramref name="b"/>, made through the game's swap
+    /// controller as a touch would make it: a touch begins on <paramref name="a"/> (selecting it, and letting the
+    /// colored-cell repaint run again) and moves onto <paramref name="b"/>. A swap the move checkers refuse does
+    /// nothing; one that makes nothing goes there and back; a legal one trades the pieces, counts the move and hands
+    /// both cells to match detection, all in the frames that follow. True when a legal swap was started.
     /// </summary>
     public bool Swap(Grid a, Grid b)
     {
-        Play.isCheckColorGrid = false;
         IMapConditionChecker lines = Map.mapConditionChecker!;
-        IMapConditionChecker squares = Map.mapConditionCheckerMatch2x2!;
-        if (Map.isSwapping || !lines.CheckSwappable(a, b)) return false;
-
-        Scheduler scheduler = Runtime.Scheduler;
-        float time = GameConstants.SPEED_SWAP_TILE;
-        if (!lines.CheckSwapExecutable(a, b) && !squares.CheckSwapExecutable(a, b))
-        {
-            Map.isSwapping = true;
-            Exchange(a, b, time);
-            scheduler.Delay(time, () =>
-            {
-                Exchange(a, b, time);
-                scheduler.Delay(time, () => Map.isSwapping = false);
-            });
-            return false;
-        }
-
-        if (Map.isProcessing) return false;
-        Exchange(a, b, time);
-        scheduler.Delay(time, () =>
-        {
-            Map.FinishProcessingPhase(false);
-            Map.gameInputProcessor!.ProcessInput([a, b], GameEnum.ProcessType.SWAP);
-        });
-        return true;
+        bool starts = !Map.isProcessing && !Map.isSwapping && lines.CheckSwappable(a, b)
+            && (lines.CheckSwapExecutable(a, b) || Map.mapConditionCheckerMatch2x2!.CheckSwapExecutable(a, b));
+        IGameInputControl input = Map.gameInputControl!;
+        input.DisposeInput();
+        input.UpdateInput(WorldPoint(a), a.node, GameEnum.InputState.BEGIN);
+        input.UpdateInput(WorldPoint(b), b.node, GameEnum.InputState.MOVE);
+        input.DisposeInput();
+        return starts;
     }
 
-    private static void Exchange(Grid a, Grid b, float time)
-    {
-        Tile? pa = a.tile;
-        Tile? pb = b.tile;
-        a.SetTile(null, false);
-        b.SetTile(null, false);
-        a.SetTile(pb, false);
-        b.SetTile(pa, false);
-        a.MoveTileToCenter(time, Tile.MoveFinishType.SWAP);
-        b.MoveTileToCenter(time, Tile.MoveFinishType.SWAP);
-    }
+    private static Vector2 WorldPoint(Grid cell) => new(cell.node.Position.X, cell.node.Position.Y);
 
     /// <summary>
     /// Stops the turn loop from ticking, for tests that drive pieces by hand and read the board before anything is

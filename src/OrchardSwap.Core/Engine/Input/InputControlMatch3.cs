@@ -2,7 +2,6 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 using static OrchardSwap.Core.Pieces.Tile;
 
 namespace OrchardSwap.Core.Engine.Input;
@@ -39,6 +38,7 @@ public sealed class InputControlMatch3 : IGameInputControl
         switch (inState)
         {
             case GameEnum.InputState.BEGIN:
+                mapController.turnLoop?.OnTouchBegan();
                 if (g is null)
                 {
                     QNDebug.LogDebug(NotFoundGridMessage);
@@ -90,7 +90,7 @@ public sealed class InputControlMatch3 : IGameInputControl
 
         Runtime.Scheduler.Delay(SWAP_TIME, () =>
         {
-            GamePlayController.gamePlayController?.CountMove();
+            mapController.turnLoop?.CountMove();
             mapController.FinishProcessingPhase(false);
             swappedPair.Clear();
             swappedPair.Add(grid1);

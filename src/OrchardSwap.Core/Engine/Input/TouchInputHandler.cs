@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine.Input;
 
@@ -54,7 +53,6 @@ public sealed class TouchInputHandler
         {
             case TouchPhase.Began:
                 state = GameEnum.InputState.BEGIN;
-                if (GamePlayController.gamePlayController is { } play) play.isCheckColorGrid = false;
                 break;
             case TouchPhase.Ended:
                 state = GameEnum.InputState.END;

@@ -3,6 +3,7 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play.Popups;
 
 namespace OrchardSwap.Core.Play.Scenes;
@@ -55,6 +56,16 @@ public sealed class GamePlayScene : Controller
         return layout;
     }
 
+    /// <summary>The popup controller.</summary>
+    public PopupGame Popups => Scene.Find<PopupGame>()!;
+
+    /// <summary>The top bar, then the dialogs, which take the bar's pause button.</summary>
+    private void BuildInterface()
+    {
+        display.Build(Scene.Canvas);
+        Popups.BuildInterface(display.PauseButton!);
+    }
+
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
     public static float CellSize(float worldWidth) => BoardWidthShare * worldWidth / GameConstants.MAP_WIDTH;
 
@@ -64,16 +75,16 @@ public sealed class GamePlayScene : Controller
         SceneStyle.FitBackdrop(backdrop, camera);
         if (!building!.LevelFound)
         {
-            ShowMissingLevel(camera);
+            ShowMissingLevel();
             return;
         }
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
-        display.Build(Scene.Root, camera, gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
+        BuildInterface();
     }
 
-    private void ShowMissingLevel(Camera camera)
+    private void ShowMissingLevel()
     {
         int level = building!.level;
         IReadOnlyList<int> levels = LevelResources.AvailableLevels();
@@ -83,11 +94,19 @@ public sealed class GamePlayScene : Controller
             1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
             _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
         };
-        float lineHeight = 0.22f * camera.OrthographicSize / SceneStyle.OrthographicSize;
-        Node root = Scene.Root;
-        var panelSize = new Vector2(camera.WorldWidth * 0.92f, lineHeight * 4.2f);
-        root.AddChild(SceneStyle.Box("NoticePanel", Vector3.Zero, panelSize, SceneStyle.Paper, -1));
-        root.AddChild(SceneStyle.Label($"No level file for level {level}", lineHeight * 1.4f, new Vector3(0f, lineHeight, 0f), SceneStyle.Title));
-        root.AddChild(SceneStyle.Label(hint, lineHeight * 0.82f, new Vector3(0f, -lineHeight, 0f), SceneStyle.Ink));
+        UiCanvas canvas = Scene.Canvas;
+        Node panel = canvas.Add(new Node("NoticePanel")
+        {
+            Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.UI) { SliceBorder = UiSprites.PanelBorder },
+            Rect = new RectPart
+            {
+                RelativeSize = new Vector2(0.92f, 0f),
+                Size = new Vector2(0f, 1.3f),
+                Padding = Edges.Symmetric(0.2f, 0.15f),
+                Stack = StackLayout.Vertical(0.08f, StackJustify.Center),
+            },
+        });
+        panel.AddChild(new UiLabel(canvas, "NoticeTitle", $"No level file for level {level}", 0.3f, SceneStyle.Title).Node);
+        panel.AddChild(new UiLabel(canvas, "NoticeHint", hint, 0.18f, SceneStyle.Ink).Node);
     }
 }

@@ -1,0 +1,32 @@
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Play.Modes;
+
+namespace OrchardSwap.Core.Play;
+
+/// <summary>The loop as the board sees it: the requests its cells and pieces make.</summary>
+public sealed partial class GamePlayController : ITurnLoop
+{
+    /// <summary>The rules of the level's mode, chosen from the level's mode word once the level has been read.</summary>
+    public IGameMode Mode { get; private set; } = new NeutralMode();
+
+    public void BeginPlay()
+    {
+        GameManager.gameState = GameManager.GameState.PLAYING;
+        dropFlag = true;
+    }
+
+    public void OnTouchBegan() => isCheckColorGrid = false;
+
+    public void RequestExecute() => executeFlag = true;
+
+    public void RequestDrop() => dropFlag = true;
+
+    public void RequestCascade() => cascadeFlag = true;
+
+    public void AllowHint() => isTurnHelp = true;
+
+    public void RestartHintCountdown() => helpDelay = GameConstants.TIME_DELAY_BEFORE_SHOWING_HELP;
+
+    public bool IsPlaying => GameManager.gameState == GameManager.GameState.PLAYING;
+}
