@@ -62,6 +62,8 @@ public sealed class GameHost : Game
             PreferredBackBufferHeight = options.WindowSize?.Height ?? DesignHeight,
             // Frames-limited runs (screenshots, checks) go as fast as they can; play follows the display.
             SynchronizeWithVerticalRetrace = options.FramesToRun == null,
+            // The stencil holds the board's shape, which clips pieces and effects to its cells.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
