@@ -25,6 +25,10 @@ public sealed partial class MapBuilding
         }
         BoardShape = shape;
         gridContainer.ClipShape = shape;
-        if (mapController.effectController is { } effects) effects.effectRoot.ClipShape = shape;
+        if (mapController.effectController is { } effects)
+        {
+            effects.effectRoot.ClipShape = shape;
+            if (effects.feedback is { } feedback) feedback.pictures.ClipShape = shape;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Play;
@@ -28,6 +29,7 @@ public sealed class CountStarLevel : Controller
 
     private readonly bool[] starShown = new bool[3];
     private bool counting;
+    private ClearFeedback? feedback;
 
     /// <summary>The ribbon that slides in and counts the score up once the level is won; its picture hangs below it.</summary>
     public readonly Node scoreRibbon = new("ScoreRibbon") { ActiveSelf = false };
@@ -53,6 +55,7 @@ public sealed class CountStarLevel : Controller
     public void CountStar(int score)
     {
         Contance.SCORE += score;
+        (feedback ??= Scene.Find<EffectController>()?.feedback)?.Scored(score);
         if (Contance.GAME_WIN)
         {
             RaiseHighestLevel(Runtime.Store, Contance.NUMBER_LEVEL);

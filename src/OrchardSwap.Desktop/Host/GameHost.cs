@@ -115,7 +115,7 @@ public sealed class GameHost : Game
     {
         if (renderer == null) return;
         UpdateView();
-        if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap();
+        if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap(options.SwapCells);
         if (options.ScriptedUi is { } script) scriptedUi ??= new ScriptedUi(script);
         bool escapeDown;
         if (scriptedSwap is not null)

@@ -45,6 +45,7 @@ public sealed class GamePlayScene : Controller
         PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
         PopsicleController popsicles = scene.Add(new PopsicleController(mapController));
         mapController.effectController = scene.Add(new EffectController());
+        mapController.effectController.feedback = scene.Add(new ClearFeedback());
         mapController.countStar = scene.Add(new CountStarLevel());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
@@ -80,6 +81,7 @@ public sealed class GamePlayScene : Controller
         }
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
+        if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
         BuildInterface();
     }
