@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 
@@ -10,7 +11,7 @@ namespace OrchardSwap.Core.Play;
 /// The level's score counter: every clear, executed power-up and resolved match adds its points. It drives the
 /// three-star progress bar above the board and, once the level is won, the ribbon that counts the final score up.
 /// </summary>
-public sealed class CountStarLevel : Controller
+public sealed class CountStarLevel : Controller, IScoreCounter
 {
     /// <summary>Settings key of the highest level number won.</summary>
     public const string HighestLevelKey = "hlevel";

@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public string? AtlasSheetPath { get; init; }
 
+    /// <summary>Write every sound the game can play, and a mixed cascade, as WAV files into this folder and exit.</summary>
+    public string? RenderSoundsDir { get; init; }
+
     /// <summary>Size of the window's drawing area in pixels when it opens; the game is letterboxed into it.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -43,6 +46,7 @@ public sealed record HostOptions
           --screenshot PATH    after the frames of --frames (default 30), save the window as a PNG and exit
           --frames N           render N frames, then exit (N >= 1)
           --atlas-sheet PATH   draw every baked sprite on one labelled PNG sheet and exit
+          --render-sounds DIR  write every sound, tune and a mixed cascade as WAV files into DIR and exit
           --window WxH         open the window W by H pixels (default 480x854)
           --scripted-swap      drag the hint move once with a synthetic mouse and log the moves left (a check)
           --swap R,C,R,C       drag these two cells instead (rows from the bottom, columns from the left; 0-based)
@@ -88,6 +92,7 @@ public sealed record HostOptions
                 "--screenshot" => options with { ScreenshotPath = Text(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--atlas-sheet" => options with { AtlasSheetPath = Text(name, Value(args, ref i)) },
+                "--render-sounds" => options with { RenderSoundsDir = Text(name, Value(args, ref i)) },
                 "--window" => options with { WindowSize = Size(name, Value(args, ref i)) },
                 "--scripted-ui" => options with { ScriptedUi = Script(name, Value(args, ref i)) },
                 "--swap" => options with { SwapCells = Cells(name, Value(args, ref i)), ScriptedSwap = true },
