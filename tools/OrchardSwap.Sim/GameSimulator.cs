@@ -16,6 +16,9 @@ public sealed class GameResult
     public int CascadePasses { get; set; }
     public int Reshuffles { get; set; }
     public bool Stuck { get; set; }
+
+    /// <summary>Who held the board when a turn got stuck ("nothing" when the board was free but still busy).</summary>
+    public string HeldBy { get; set; } = "";
     public bool NoMoveLeft { get; set; }
 
     /// <summary>Turns that ran so many cascade passes that their refills stopped completing matches.</summary>
@@ -180,6 +183,7 @@ public sealed class GameSimulator
         }
         if (IsIdle) return true;
         result.Stuck = true;
+        result.HeldBy = map.boardHolds.Describe();
         return false;
     }
 

@@ -40,7 +40,8 @@ public static class SimSummary
         foreach (GameResult r in results.Where(r => r.Error is not null || r.Stuck || r.NoMoveLeft))
         {
             string what = r.Error is not null ? "exception" : r.Stuck ? "stuck turn" : "no move left";
-            text.AppendLine(CultureInfo.InvariantCulture, $"{what}: seed {r.Seed}, moves {string.Join(' ', r.MoveList)}");
+            string held = r.Stuck && r.Error is null ? $", board held by {r.HeldBy}" : "";
+            text.AppendLine(CultureInfo.InvariantCulture, $"{what}: seed {r.Seed}{held}, moves {string.Join(' ', r.MoveList)}");
             if (r.Error is not null) text.AppendLine(r.Error.ToString());
         }
         if (options.PerGame)
