@@ -18,7 +18,7 @@ public class HostOptionsTests
         HostOptions o = HostOptions.Parse([
             "--level", "12", "--scene", "GamePlay", "--seed", "-7", "--data-dir", "/tmp/os data",
             "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png", "--window", "960x1708",
-            "--scripted-swap",
+            "--scripted-swap", "--render-sounds", "sounds",
         ]);
         Assert.Equal(12, o.Level);
         Assert.Equal("GamePlay", o.Scene);
@@ -30,6 +30,7 @@ public class HostOptionsTests
         Assert.Equal("sheet.png", o.AtlasSheetPath);
         Assert.Equal((960, 1708), o.WindowSize);
         Assert.True(o.ScriptedSwap);
+        Assert.Equal("sounds", o.RenderSoundsDir);
         Assert.False(o.ShowHelp);
     }
 
@@ -75,7 +76,7 @@ public class HostOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (string option in new[] { "--level", "--scene", "--seed", "--data-dir", "--screenshot", "--frames", "--atlas-sheet", "--window", "--help" })
+        foreach (string option in new[] { "--level", "--scene", "--seed", "--data-dir", "--screenshot", "--frames", "--atlas-sheet", "--render-sounds", "--window", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage);
         }

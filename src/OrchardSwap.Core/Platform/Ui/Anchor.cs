@@ -50,7 +50,5 @@ public readonly record struct Box(Vector2 Min, Vector2 Max)
 
     public Box Inset(Edges e) => new(new Vector2(Min.X + e.Left, Min.Y + e.Bottom), new Vector2(Max.X - e.Right, Max.Y - e.Top));
 
-    public Box Shift(Vector2 d) => new(Min + d, Max + d);
-
     public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
 }

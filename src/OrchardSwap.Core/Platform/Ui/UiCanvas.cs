@@ -52,9 +52,6 @@ public sealed class UiCanvas
     /// <summary>Layout passes run so far, for checks that the layout rests while nothing changes.</summary>
     public int LayoutPasses { get; private set; }
 
-    /// <summary>The view's size in world units as last laid out.</summary>
-    public Vector2 Size => new(laidWidth, laidHeight);
-
     /// <summary>
     /// Asks for a layout pass. Marks made during a pass are ignored: a rectangle's <see cref="RectPart.Laid"/> may
     /// change its own children, which the same pass places next.

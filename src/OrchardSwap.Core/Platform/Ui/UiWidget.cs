@@ -39,13 +39,7 @@ public abstract class UiWidget
     private bool interactable = true;
 
     /// <summary>Whether <paramref name="world"/> lies inside the node's rectangle as it is drawn now.</summary>
-    public bool Contains(Vector2 world)
-    {
-        if (Node.Rect is not { } rect) return false;
-        if (!Matrix4x4.Invert(Node.WorldMatrix, out Matrix4x4 inverse)) return false;
-        Vector3 local = Vector3.Transform(new Vector3(world, 0f), inverse);
-        return Box.Centred(rect.LayoutSize).Contains(new Vector2(local.X, local.Y));
-    }
+    public bool Contains(Vector2 world) => UiHit.Contains(Node, world);
 
     protected internal virtual void Press(Vector2 world)
     {

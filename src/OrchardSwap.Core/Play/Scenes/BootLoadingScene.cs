@@ -35,9 +35,6 @@ public sealed class BootLoadingScene : Controller
         scene.Add(controller);
     }
 
-    /// <summary>The filled share of the bar.</summary>
-    public float Progress => bar!.Value;
-
     protected internal override void OnStarted()
     {
         SceneStyle.FrameCamera(Runtime.Camera);

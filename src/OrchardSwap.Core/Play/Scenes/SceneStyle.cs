@@ -7,15 +7,9 @@ namespace OrchardSwap.Core.Play.Scenes;
 /// <summary>Shared look of the plain text screens: colors, the camera framing and small node builders.</summary>
 internal static class SceneStyle
 {
-    /// <summary>World size of the "ui/white" square the boxes stretch.</summary>
-    public const float WhiteSpriteUnits = 0.25f;
-
     public static readonly Color Title = Color.FromRgb(196, 72, 52);
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
     public static readonly Color Muted = Color.FromRgb(128, 104, 88);
-    public static readonly Color Track = Color.FromRgb(233, 214, 186);
-    public static readonly Color Paper = Color.FromRgb(255, 246, 226, 235);
-    public static readonly Color Accent = Color.FromRgb(122, 178, 64);
 
     /// <summary>Every scene frames its view by the play scene's rule, so the interface has one size everywhere.</summary>
     public static void FrameCamera(Camera camera) => Cameractr.FrameView(camera, Contance.width);

@@ -35,6 +35,14 @@ public static class Instruments
     public static SynthInstrument Sigh(int sampleRate) => new(
         Waveform.Triangle, new Envelope(0.05, 0.4, 0.8, 0.25), detuneCents: 6, new Vibrato(5, 0.012, 0.12), sampleRate);
 
+    /// <summary>A bright sawtooth lead, softened above 3 kHz, with a late vibrato: it sings over a busy tune.</summary>
+    public static SynthInstrument Lead(int sampleRate) => new(
+        Waveform.Saw, new Envelope(0.01, 0.25, 0.6, 0.08), detuneCents: 10, new Vibrato(5.5, 0.003, 0.2), sampleRate, lowPassHz: 3000);
+
+    /// <summary>A hollow organ for off-beat chord stabs.</summary>
+    public static SynthInstrument Organ(int sampleRate) => new(
+        Waveform.SoftSquare, new Envelope(0.005, 0.12, 0.5, 0.05), detuneCents: 6, Vibrato.None, sampleRate);
+
     public static KickDrum Kick(int sampleRate) => new(sampleRate);
 
     public static NoiseDrum Clap(int sampleRate) => new(

@@ -1,0 +1,204 @@
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Desktop.Audio;
+using OrchardSwap.Desktop.Audio.Checks;
+using OrchardSwap.Desktop.Audio.Music;
+using OrchardSwap.Desktop.Audio.Synthesis;
+
+namespace OrchardSwap.Desktop.Tests.Audio;
+
+public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
+{
+    private const int Rate = SoundBank.SampleRate;
+
+    public static TheoryData<string> GameplayTunes => new(MusicController.Tunes.Skip(1).Select(tune => tune.Name));
+
+    public static TheoryData<string> Loops => new([.. MusicController.Tunes.Select(tune => tune.Name), MusicController.MapTune.Name]);
+
+    public static TheoryData<string> AllTunes => new(SoundBank.TuneNames);
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void GameplayTunesRunAMinuteAndAHalfAndTheOthersAMinute(string name)
+    {
+        var score = fixture.Scores[name];
+        bool gameplay = MusicController.Tunes.Skip(1).Any(tune => tune.Name == name);
+
+        Assert.True(score.Loop);
+        Assert.True(score.DurationSeconds >= (gameplay ? 90 : 60), $"{name} lasts {score.DurationSeconds:F1} s");
+    }
+
+    [Fact]
+    public void JinglesPlayOnceAndAreShort()
+    {
+        foreach (var jingle in new[] { MusicController.WinTune, MusicController.LoseTune })
+        {
+            var score = fixture.Scores[jingle.Name];
+            Assert.False(score.Loop);
+            Assert.InRange(score.DurationSeconds, 1, 10);
+        }
+    }
+
+    [Fact]
+    public void EachGameplayTuneHasItsOwnTempo()
+    {
+        var tempos = MusicController.Tunes.Skip(1).Select(tune => SoundBank.Compose(tune.Name)!.Bpm).ToList();
+        Assert.Equal(tempos.Count, tempos.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(GameplayTunes))]
+    public void ALoopJoinIsAsSmoothAsItsBarLines(string name)
+    {
+        var score = fixture.Scores[name];
+        var song = SoundBank.Compose(name)!;
+        float[] tune = Mono(fixture.Tunes[name]);
+        int bar = Song.StepsPerBar * song.StepSamples(Rate);
+        int reach = Rate / 50;
+
+        // The join as the stream plays it: the end of the tune running into its start, as one stretch.
+        var across = new float[2 * 4 * reach];
+        score.Render(score.LengthFrames - 2 * reach, across);
+        float[] join = Mono(across);
+        var atJoin = Seam(join, 2 * reach, reach);
+
+        var atBars = Enumerable.Range(1, song.Bars - 1).Select(line => Seam(tune, line * bar, reach)).ToList();
+        double typicalLevelStep = atBars.Select(seam => seam.LevelStep).Order().ElementAt(atBars.Count * 3 / 4);
+        Assert.True(atJoin.LevelStep <= typicalLevelStep + 1,
+            $"{name}: the level steps {atJoin.LevelStep:F1} dB at the join, {typicalLevelStep:F1} dB at most bar lines");
+        Assert.True(atJoin.SampleJump <= atBars.Max(seam => seam.SampleJump),
+            $"{name}: the wave jumps {atJoin.SampleJump:F4} at the join, at most {atBars.Max(seam => seam.SampleJump):F4} at a bar line");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllTunes))]
+    public void MusicSitsEightDecibelsUnderTheEffectsAndPeaksWellBelowFullScale(string name)
+    {
+        var played = ClipMeasure.OfTune(name, fixture.Tunes[name], Rate, SoundFiles.VolumeOf(name));
+        bool jingle = !fixture.Scores[name].Loop;
+
+        // A jingle's long ring-out counts as quiet time, so it may measure lower.
+        Assert.InRange(played.LoudnessDecibels, Levels.MusicDecibels - (jingle ? 6 : 1.5), Levels.MusicDecibels + 1.5);
+        Assert.True(played.PeakDecibels <= -3, $"{name} peaks at {played.PeakDecibels:F1} dBFS as played");
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void TunesAreStereoAndBright(string name)
+    {
+        float[] tune = fixture.Tunes[name];
+        // Width is judged as it is heard: the centred bass says little about it, so both sides are weighted first.
+        float[] left = PerceivedLoudness.Weighted(Enumerable.Range(0, tune.Length / 2).Select(i => tune[2 * i]).ToArray(), Rate);
+        float[] right = PerceivedLoudness.Weighted(Enumerable.Range(0, tune.Length / 2).Select(i => tune[2 * i + 1]).ToArray(), Rate);
+        double both = 0, leftEnergy = 0, rightEnergy = 0;
+        for (int i = 0; i < left.Length; i++)
+        {
+            both += left[i] * right[i];
+            leftEnergy += left[i] * left[i];
+            rightEnergy += right[i] * right[i];
+        }
+
+        double correlation = both / Math.Sqrt(leftEnergy * rightEnergy);
+        Assert.InRange(correlation, 0.3, 0.95);
+        Assert.True(ShareAbove2kHz(Mono(tune)) >= 0.05, $"{name} has {ShareAbove2kHz(Mono(tune)):P1} of its energy above 2 kHz");
+    }
+
+    [Fact]
+    public void AStretchRenderedInPiecesIsTheStretchRenderedWhole()
+    {
+        var score = fixture.Scores[MusicController.Tunes[1].Name];
+        long start = score.LengthFrames - 3 * Rate / 2;
+        var whole = new float[2 * 3 * Rate];
+        score.Render(start, whole);
+
+        // Odd piece sizes land piece edges in the middle of notes and of echoes, and one across the loop's end.
+        var pieces = new float[whole.Length];
+        int[] sizes = [1, 733, 4410, 17, 30011, 12345];
+        int at = 0;
+        for (int i = 0; at < whole.Length / 2; i++)
+        {
+            int frames = Math.Min(sizes[i % sizes.Length], whole.Length / 2 - at);
+            score.Render(start + at, pieces.AsSpan(2 * at, 2 * frames));
+            at += frames;
+        }
+
+        Assert.Equal(whole.Length, pieces.Length);
+        Assert.InRange(whole.Zip(pieces, (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
+    }
+
+    [Fact]
+    public void AStreamPlaysTheTuneAndGoesRoundAgain()
+    {
+        var score = fixture.Scores[MusicController.MapTune.Name];
+        float[] once = fixture.Tunes[MusicController.MapTune.Name];
+        using var stream = new TuneStream(score, background: false);
+        var played = new float[once.Length + 2 * Rate];
+        var piece = new float[2 * 1000];
+        int at = 0;
+        while (at < played.Length)
+        {
+            int frames = stream.Read(piece.AsSpan(0, Math.Min(piece.Length, played.Length - at)));
+            piece.AsSpan(0, 2 * frames).CopyTo(played.AsSpan(at));
+            at += 2 * frames;
+        }
+
+        Assert.InRange(played.AsSpan(0, once.Length).ToArray().Zip(once, (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
+        Assert.InRange(played.AsSpan(once.Length, 2 * Rate).ToArray().Zip(once[..(2 * Rate)], (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
+    }
+
+    [Fact]
+    public void ABackgroundStreamDeliversTheSameTune()
+    {
+        var score = fixture.Scores[MusicController.Tunes[3].Name];
+        float[] once = fixture.Tunes[MusicController.Tunes[3].Name];
+        using var stream = new TuneStream(score, background: true);
+        var played = new float[2 * 3 * Rate];
+        int at = 0;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (at < played.Length && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            at += 2 * stream.Read(played.AsSpan(at, Math.Min(2 * 512, played.Length - at)));
+        }
+
+        Assert.Equal(played.Length, at);
+        Assert.InRange(played.Zip(once, (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
+    }
+
+    private static float[] Mono(float[] stereo)
+    {
+        var mono = new float[stereo.Length / 2];
+        for (int i = 0; i < mono.Length; i++) mono[i] = 0.5f * (stereo[2 * i] + stereo[2 * i + 1]);
+        return mono;
+    }
+
+    /// <summary>How a signal changes at <paramref name="at"/>: its level just after against just before, and its jump there.</summary>
+    private static (double LevelStep, float SampleJump) Seam(float[] signal, int at, int reach)
+    {
+        float before = Rms(signal.AsSpan(at - reach, reach));
+        float after = Rms(signal.AsSpan(at, reach));
+        return (Math.Abs(PerceivedLoudness.Decibels(after) - PerceivedLoudness.Decibels(before)), Math.Abs(signal[at] - signal[at - 1]));
+    }
+
+    private static float Rms(ReadOnlySpan<float> signal)
+    {
+        double sum = 0;
+        foreach (float sample in signal) sum += sample * sample;
+        return (float)Math.Sqrt(sum / signal.Length);
+    }
+
+    /// <summary>The share of the energy above 2 kHz, from a first difference run through a one-pole low-pass split at 2 kHz.</summary>
+    private static double ShareAbove2kHz(float[] signal)
+    {
+        var below = new OnePoleLowPass(2000, Rate);
+        var belowAgain = new OnePoleLowPass(2000, Rate);
+        double low = 0, all = 0;
+        foreach (float sample in signal)
+        {
+            float lowPart = belowAgain.Process(below.Process(sample));
+            float highPart = sample - lowPart;
+            low += lowPart * lowPart;
+            all += lowPart * lowPart + highPart * highPart;
+        }
+
+        return 1 - low / all;
+    }
+}
