@@ -16,7 +16,10 @@ public interface IGameMode
     /// <summary>The state check at the close of a turn: won, lost or play on.</summary>
     void CheckState();
 
-    /// <summary>The obstacle drop at the close of a turn, after the state check.</summary>
+    /// <summary>
+    /// The boss's obstacle drop, asked at the close of a turn, after the state check, once the moves since the last
+    /// drop reach the level's interval.
+    /// </summary>
     void DropBlocker();
 
     /// <summary>The level is lost: the mode's own reaction (a boss that cheers, a popsicle that melts).</summary>

@@ -18,6 +18,9 @@ public static class PopupStyle
     /// <summary>Where dialogs wait and where they leave to: above the view.</summary>
     public static readonly Vector3 Above = new(0f, 11f, 0f);
 
+    /// <summary>Below the view, where offers leave to.</summary>
+    public static readonly Vector3 Below = new(0f, -11f, 0f);
+
     /// <summary>
     /// A dialog waiting above the view: a card of <paramref name="size"/> with a ribbon carrying <paramref name="title"/>
     /// across its top edge. Returns the dialog, the card (for corner buttons) and its inner column (a vertical stack)

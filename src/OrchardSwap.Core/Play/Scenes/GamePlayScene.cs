@@ -75,7 +75,7 @@ public sealed class GamePlayScene : Controller
         MapController map = building!.mapController;
         Boosters = BoosterBar.Build(canvas, map);
         var play = Scene.Find<GamePlayController>()!;
-        CelebrationLayout.Build(canvas, play, map.countStar, Runtime.Camera, gridContainer.Position, boardTop);
+        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, Runtime.Camera, gridContainer.Position, boardTop);
         if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
     }

@@ -61,7 +61,7 @@ public sealed class MoveScoreDisplay : Controller
         // The star bar under the score says what the number is; the panel has no room for a caption as well.
         score = AddPanel(canvas, bar, "Score", null, Anchor.Center, ScoreWidth);
         score.Bind(() => Contance.SCORE);
-        if (play.mapController.countStar is { } counter)
+        if (play.mapController.countStar is CountStarLevel counter)
         {
             var stars = new ScoreBar(canvas, counter, new Vector2(ScoreWidth - 0.3f, 0.2f));
             score.Node.Parent!.AddChild(stars.Node);
