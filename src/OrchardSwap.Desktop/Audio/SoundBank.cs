@@ -60,7 +60,7 @@ public static class SoundBank
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
         var clips = new PcmClip[Effects.Length];
-        Parallel.For(0, clips.Length, index => clips[index] = MakeEffect(Effects[index].Name, Effects[index].Make(sampleRate), sampleRate));
+        for (int index = 0; index < clips.Length; index++) clips[index] = MakeEffect(Effects[index].Name, Effects[index].Make(sampleRate), sampleRate);
         return clips.ToDictionary(clip => clip.Name);
     }
 
