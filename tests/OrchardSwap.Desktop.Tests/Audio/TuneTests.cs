@@ -86,8 +86,10 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
     {
         float[] tune = fixture.Tunes[name].Stereo;
         Assert.InRange(fixture.Tunes[name].HeardCorrelation, 0.3, 0.95);
+        // Gameplay tunes sparkle; the calm map and home tunes stay mellow but not muffled.
+        bool gameplay = MusicController.Tunes.Skip(1).Any(gameplayTune => gameplayTune.Name == name);
         double bright = ShareAbove2kHz(Mono(tune));
-        Assert.True(bright >= 0.05, $"{name} has {bright:P1} of its energy above 2 kHz");
+        Assert.True(bright >= (gameplay ? 0.05 : 0.01), $"{name} has {bright:P1} of its energy above 2 kHz");
     }
 
     [Fact]
@@ -180,20 +182,31 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
         return (float)Math.Sqrt(sum / signal.Length);
     }
 
-    /// <summary>The share of the energy above 2 kHz, from a first difference run through a one-pole low-pass split at 2 kHz.</summary>
+    /// <summary>The share of the energy above 2 kHz, split off by two Butterworth high-pass stages (24 dB per octave).</summary>
     private static double ShareAbove2kHz(float[] signal)
     {
-        var below = new OnePoleLowPass(2000, Rate);
-        var belowAgain = new OnePoleLowPass(2000, Rate);
-        double low = 0, all = 0;
+        double omega = 2 * Math.PI * 2000 / Rate, alpha = Math.Sin(omega) / Math.Sqrt(2), cos = Math.Cos(omega), a0 = 1 + alpha;
+        double b0 = (1 + cos) / 2 / a0, b1 = -(1 + cos) / a0, a1 = -2 * cos / a0, a2 = (1 - alpha) / a0;
+        var state = new double[8];
+        double high = 0, all = 0;
         foreach (float sample in signal)
         {
-            float lowPart = belowAgain.Process(below.Process(sample));
-            float highPart = sample - lowPart;
-            low += lowPart * lowPart;
-            all += lowPart * lowPart + highPart * highPart;
+            double x = sample;
+            for (int stage = 0; stage < 2; stage++)
+            {
+                int at = 4 * stage;
+                double y = b0 * x + b1 * state[at] + b0 * state[at + 1] - a1 * state[at + 2] - a2 * state[at + 3];
+                state[at + 1] = state[at];
+                state[at] = x;
+                state[at + 3] = state[at + 2];
+                state[at + 2] = y;
+                x = y;
+            }
+
+            high += x * x;
+            all += sample * sample;
         }
 
-        return 1 - low / all;
+        return high / all;
     }
 }
