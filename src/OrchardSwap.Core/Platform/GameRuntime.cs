@@ -64,6 +64,11 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Set by the host when the back key (Escape) is pressed; cleared after the frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>True once the game has asked to end; the host closes its window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public void Frame(float unscaledSeconds)
     {
         Scenes.ApplyPending();

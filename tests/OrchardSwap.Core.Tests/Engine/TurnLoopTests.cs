@@ -178,6 +178,8 @@ public class TurnLoopTests
 
         for (int call = 0; call < reshuffleAfterEachCall.Length; call++)
         {
+            // Every shuffle of two pieces gives up; forgetting that leaves the level-four rule alone to decide.
+            board.Map.reshuffleGaveUp = false;
             board.Map.FinishProcessingPhase(true);
             // A reshuffle holds the board until its pieces are back.
             Assert.Equal(reshuffleAfterEachCall[call], board.Map.noMoreMoveBottle!.animating);

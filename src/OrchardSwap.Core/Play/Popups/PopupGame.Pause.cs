@@ -36,6 +36,7 @@ public sealed partial class PopupGame
         Runtime.Sound.Click();
         Runtime.Clock.TimeScale = 1f;
         Contance.GAME_PAUSE = false;
+        DialogShown?.Invoke(PlayDialog.Pause, false);
         Canvas.Dialogs.SlideOut(dialogPause!, PopupStyle.Above, PauseOutSeconds, Ease.Linear, FinishMove);
     }
 

@@ -45,6 +45,7 @@ public sealed class GamePlayScene : Controller
         PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
         PopsicleController popsicles = scene.Add(new PopsicleController(mapController));
         mapController.effectController = scene.Add(new EffectController());
+        mapController.effectController.feedback = scene.Add(new ClearFeedback());
         mapController.countStar = scene.Add(new CountStarLevel());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
@@ -78,10 +79,38 @@ public sealed class GamePlayScene : Controller
             ShowMissingLevel();
             return;
         }
+        if (building.Refusal is LevelRefusal refusal)
+        {
+            ShowRefusal(refusal);
+            return;
+        }
+        building.Refused += r =>
+        {
+            display.Hide();
+            ShowRefusal(r);
+        };
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
+        if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
         BuildInterface();
+    }
+
+    /// <summary>The notice's way back: its button, and the back key.</summary>
+    public const string BackButtonName = "NoticeBack";
+    public const string BackCaption = "Back";
+
+    /// <summary>True while a notice stands in place of the board.</summary>
+    public bool NoticeShown { get; private set; }
+
+    /// <summary>There is no screen behind a level yet, so going back from a notice ends the game.</summary>
+    private void GoBack() => Runtime.RequestQuit();
+
+    private void ShowRefusal(LevelRefusal refusal)
+    {
+        GamePlayController? play = Scene.Find<GamePlayController>();
+        if (play is not null) play.isReceivingInput = false;
+        ShowNotice(LevelRefusal.Title, $"Level {refusal.Level}: {refusal.PlayerReason}");
     }
 
     private void ShowMissingLevel()
@@ -94,6 +123,12 @@ public sealed class GamePlayScene : Controller
             1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
             _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
         };
+        ShowNotice($"No level file for level {level}", hint);
+    }
+
+    private void ShowNotice(string title, string line)
+    {
+        NoticeShown = true;
         UiCanvas canvas = Scene.Canvas;
         Node panel = canvas.Add(new Node("NoticePanel")
         {
@@ -101,12 +136,16 @@ public sealed class GamePlayScene : Controller
             Rect = new RectPart
             {
                 RelativeSize = new Vector2(0.92f, 0f),
-                Size = new Vector2(0f, 1.3f),
+                Size = new Vector2(0f, 2.2f),
                 Padding = Edges.Symmetric(0.2f, 0.15f),
                 Stack = StackLayout.Vertical(0.08f, StackJustify.Center),
             },
         });
-        panel.AddChild(new UiLabel(canvas, "NoticeTitle", $"No level file for level {level}", 0.3f, SceneStyle.Title).Node);
-        panel.AddChild(new UiLabel(canvas, "NoticeHint", hint, 0.18f, SceneStyle.Ink).Node);
+        panel.AddChild(new UiLabel(canvas, "NoticeTitle", title, 0.3f, SceneStyle.Title).Node);
+        panel.AddChild(new UiLabel(canvas, "NoticeHint", line, 0.18f, SceneStyle.Ink).Node);
+        UiButton back = PopupStyle.Button(canvas, BackButtonName, BackCaption, primary: true);
+        back.Clicked += GoBack;
+        panel.AddChild(back.Node);
+        canvas.Back = GoBack;
     }
 }

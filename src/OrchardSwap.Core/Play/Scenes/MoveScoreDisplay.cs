@@ -20,6 +20,7 @@ public sealed class MoveScoreDisplay : Controller
 
     private readonly GamePlayController play;
     private UiLabel? score;
+    private Node? bar;
 
     public MoveScoreDisplay(GamePlayController play)
     {
@@ -31,10 +32,16 @@ public sealed class MoveScoreDisplay : Controller
     /// <summary>The round button at the right end of the bar; the popup controller gives it its action.</summary>
     public UiButton? PauseButton { get; private set; }
 
+    /// <summary>Takes the bar off the screen (a level that is refused shows a notice instead).</summary>
+    public void Hide()
+    {
+        if (bar is not null) bar.ActiveSelf = false;
+    }
+
     /// <summary>Builds the bar at the top of the view.</summary>
     public void Build(UiCanvas canvas)
     {
-        Node bar = canvas.Add(new Node(BarName)
+        bar = canvas.Add(new Node(BarName)
         {
             Rect = new RectPart
             {
