@@ -165,6 +165,7 @@ public sealed partial class MapBuilding : Controller
         SetSpawnersForGrids();
         CreatePopsicles();
         borderPainter.CreateBorders(mapController.gridList);
+        CreateBoardShape();
     }
 
     // ---- Record lookup ------------------------------------------------------------------------

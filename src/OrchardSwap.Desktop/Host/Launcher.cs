@@ -37,6 +37,20 @@ public static class Launcher
         if (options.AtlasSheetPath is { } sheet) return WriteAtlasSheet(sheet);
         if (options.RenderSoundsDir is { } soundFolder) return WriteSounds(soundFolder);
 
+        string? levelFile = null;
+        if (options.LevelFile is { } path)
+        {
+            try
+            {
+                levelFile = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot read the level file {path}: {e.Message}");
+                return UsageExitCode;
+            }
+        }
+
         string dataFolder = DataFolder.Resolve(options.DataDir);
         DataFolder.StartLog(dataFolder);
         try
@@ -60,7 +74,7 @@ public static class Launcher
                     });
                     // The level map will choose the level from saved progress; until then a run starts at level 1.
                     Contance.NUMBER_LEVEL = options.Level ?? 1;
-                    SceneCatalog.RegisterAll(runtime);
+                    SceneCatalog.RegisterAll(runtime, levelFile is null ? null : _ => levelFile);
                     return runtime;
                 }, GameConstants.LOADING_SCENE_NAME);
                 host.Run();

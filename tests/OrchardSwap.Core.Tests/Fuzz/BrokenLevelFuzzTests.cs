@@ -25,7 +25,6 @@ public sealed class BrokenLevelFuzzTests
 
     private readonly ITestOutputHelper output;
 
-    private static int UnplayableHints { get; set; }
 
     public BrokenLevelFuzzTests(ITestOutputHelper output) => this.output = output;
 
@@ -39,6 +38,7 @@ public sealed class BrokenLevelFuzzTests
     {
         IReadOnlyList<int> levels = LevelResources.AvailableLevels();
         int refused = 0;
+        int unplayableHints = 0;
         double slowest = 0;
         string slowestCase = "";
         for (int i = 0; i < Cases; i++)
@@ -50,7 +50,7 @@ public sealed class BrokenLevelFuzzTests
             string name = LevelMutator.Describe(level, seed, what);
 
             var watch = Stopwatch.StartNew();
-            bool wasRefused = PlayDamaged(text, level, seed, name);
+            bool wasRefused = PlayDamaged(text, level, seed, name, ref unplayableHints);
             watch.Stop();
             if (wasRefused) refused++;
             if (watch.Elapsed.TotalMilliseconds > slowest)
@@ -59,11 +59,11 @@ public sealed class BrokenLevelFuzzTests
                 slowestCase = name;
             }
         }
-        output.WriteLine($"{Cases} cases, {refused} refused, {UnplayableHints} ended on a move the swap refuses, slowest {slowest:F0} ms ({slowestCase})");
+        output.WriteLine($"{Cases} cases, {refused} refused, {unplayableHints} ended on a move the swap refuses, slowest {slowest:F0} ms ({slowestCase})");
     }
 
     /// <summary>Builds and plays one damaged level; true when it was refused.</summary>
-    private static bool PlayDamaged(string text, int level, ulong seed, string name)
+    private static bool PlayDamaged(string text, int level, ulong seed, string name, ref int unplayableHints)
     {
         using var log = new LogCapture();
         try
@@ -83,7 +83,7 @@ public sealed class BrokenLevelFuzzTests
                 // player cannot make that move either, so the case ends here.
                 if (!board.Swap(a, b))
                 {
-                    UnplayableHints++;
+                    unplayableHints++;
                     break;
                 }
                 Assert.True(board.RunUntilIdle(TurnLimitSeconds), $"{name}: move {move + 1} did not come to rest");

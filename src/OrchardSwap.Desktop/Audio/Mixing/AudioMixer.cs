@@ -79,15 +79,6 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
 
     public int SampleRate => sampleRate;
 
-    /// <summary>Frames mixed so far: the mixer's clock.</summary>
-    public long FramesMixed
-    {
-        get
-        {
-            lock (gate) return now;
-        }
-    }
-
     /// <summary>The tune that plays now and is not fading away, or null.</summary>
     public string? CurrentTune
     {
