@@ -38,6 +38,7 @@ public sealed partial class PopupGame
         Contance.GAME_PAUSE = false;
         DialogShown?.Invoke(PlayDialog.Pause, false);
         Canvas.Dialogs.SlideOut(dialogPause!, PopupStyle.Above, PauseOutSeconds, Ease.Linear, FinishMove);
+        play.OnPauseClosed();
     }
 
     /// <summary>Hides the dimming panel once a dialog has left.</summary>

@@ -36,6 +36,7 @@ public sealed partial class PopupGame : Controller
     {
         canvas = Scene.Canvas;
         BuildPause();
+        BuildLevelEnd();
         pauseButton.Clicked += ButtonPause;
         canvas.Back = BackKey;
         HandleAudio();

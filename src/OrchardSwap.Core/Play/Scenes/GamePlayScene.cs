@@ -60,12 +60,28 @@ public sealed class GamePlayScene : Controller
     /// <summary>The popup controller.</summary>
     public PopupGame Popups => Scene.Find<PopupGame>()!;
 
-    /// <summary>The top bar, then the dialogs, which take the bar's pause button.</summary>
-    private void BuildInterface()
+    /// <summary>The three boosters below the board (hammer, row, column); empty until the interface is built.</summary>
+    public IReadOnlyList<BoosterSlot> Boosters { get; private set; } = [];
+
+    /// <summary>
+    /// The top bar with the goal panel under it, the boosters below the board, what a win shows, then the dialogs,
+    /// which take the bar's pause button.
+    /// </summary>
+    private void BuildInterface(float boardTop)
     {
-        display.Build(Scene.Canvas);
+        UiCanvas canvas = Scene.Canvas;
+        display.Build(canvas);
+        GoalPanel.Build(canvas, MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap);
+        MapController map = building!.mapController;
+        Boosters = BoosterBar.Build(canvas, map);
+        var play = Scene.Find<GamePlayController>()!;
+        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, Runtime.Camera, gridContainer.Position, boardTop);
+        if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
     }
+
+    /// <summary>Room between the top bar and the goal panel.</summary>
+    public const float GoalGap = 0.1f;
 
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
     public static float CellSize(float worldWidth) => BoardWidthShare * worldWidth / GameConstants.MAP_WIDTH;
@@ -93,7 +109,7 @@ public sealed class GamePlayScene : Controller
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
-        BuildInterface();
+        BuildInterface(gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
     }
 
     /// <summary>The notice's way back: its button, and the back key.</summary>
