@@ -130,6 +130,21 @@ public sealed class MixerTests(SoundBankFixture fixture) : IClassFixture<SoundBa
     }
 
     [Fact]
+    public void AGameThatStartsMutedStartsItsMusicSilent()
+    {
+        using var mixer = new AudioMixer(Task.FromResult(Clips()), _ => Songs.Steady(441, ToneLevel), Rate, backgroundMusic: false, seed: 2);
+        var timeline = new Timeline(mixer);
+        timeline.At(0.0, () => mixer.SetMusicMuted(true));
+        timeline.At(0.0, () => mixer.PlayMusic("low", 1f));
+        timeline.At(1.0, () => mixer.SetMusicMuted(false));
+
+        float[] left = timeline.Left(2.0);
+
+        Assert.InRange(Rms(left, 0.0, 1.0), 0, 1e-6);
+        Assert.InRange(Rms(left, 1.7, 0.3), 0.69 * ToneLevel, 0.72 * ToneLevel);
+    }
+
+    [Fact]
     public void AskingForTheTuneThatPlaysLetsItCarryOn()
     {
         using var mixer = new AudioMixer(Task.FromResult(Clips()), _ => Songs.Steady(441, ToneLevel), Rate, backgroundMusic: false, seed: 2);
