@@ -3,7 +3,6 @@ using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Board;
 

@@ -1,6 +1,5 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
-using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Core.Engine;
 
@@ -11,7 +10,7 @@ public sealed partial class MapController
     public const int EXECUTE_POINTS = 115;
 
     /// <summary>The score counter of the level.</summary>
-    public CountStarLevel? countStar;
+    public IScoreCounter? countStar;
 
     /// <summary>
     /// Damages the piece in its cell and, for a power-up with a pattern (unless <paramref name="ignoreEffect"/>), scores it
@@ -26,6 +25,7 @@ public sealed partial class MapController
         PieceKind kind = tile.kind;
         if (!ignoreEffect && cell is not null && kind.HasPattern)
         {
+            effectController?.feedback?.NoteScorePosition(cell.node.Position);
             countStar?.CountStar(EXECUTE_POINTS);
             if (cell.gridData.gridType != GridData.GridType.NULL_GRID)
             {

@@ -50,6 +50,7 @@ public sealed partial class MapController
     private void CloseTurn(ITurnLoop? play)
     {
         isProcessing = false;
+        tileSpawner.settleRefills = false;
         IReadOnlyList<PieceKind> kinds = pieceKinds.Kinds;
         for (int i = 0; i < kinds.Count; i++)
         {
@@ -63,7 +64,15 @@ public sealed partial class MapController
         {
             hasMove = mapConditionCheckerMatch2x2?.CheckAvailableMove() ?? true;
         }
-        if (!hasMove && !(Contance.NUMBER_LEVEL == INTRODUCTION_LEVEL && countFFF == INTRODUCTION_PHASE))
+        if (hasMove)
+        {
+            reshuffleGaveUp = false;
+        }
+        else if (reshuffleGaveUp)
+        {
+            NoMoveLeft(play);
+        }
+        else if (!(Contance.NUMBER_LEVEL == INTRODUCTION_LEVEL && countFFF == INTRODUCTION_PHASE))
         {
             NoMoreMove();
         }

@@ -48,6 +48,9 @@ public sealed partial class EffectController : Controller
 
     public const float ROCKET_SPIN_SECONDS = 0.2f;
 
+    /// <summary>Drops, flashes, points and streaks of clears; none on a board built without them.</summary>
+    public ClearFeedback? feedback;
+
     /// <summary>Effects placed in the world, above the board.</summary>
     public readonly Node effectRoot = new("Effects");
 
@@ -114,7 +117,9 @@ public sealed partial class EffectController : Controller
 
     /// <summary>
     /// One half of a row beam (<paramref name="left"/> or right) in the color of the piece in <paramref name="posGrid"/>:
-    /// it grows to <paramref name="Xcell"/> cells long and <paramref name="Ycell"/> cells wide and is gone when grown.
+    /// <paramref name="Xcell"/> cells long and <paramref name="Ycell"/> cells wide, gone after 0.07 s per cell. The
+    /// line's pieces all clear at once, so the beam reaches its full length within <see cref="BEAM_REACH_SECONDS"/>
+    /// (it never chases pieces that are already going) and spends the rest of its time fading.
     /// </summary>
     public Node? CreateEffectRowBreaker(Grid posGrid, int Xcell, int Ycell, bool left)
     {
@@ -123,10 +128,15 @@ public sealed partial class EffectController : Controller
         float unit = posGrid.node.LossyScale.X;
         Place(beam, posGrid.node.Position, new Vector3(0f, Ycell * unit, 1f));
         float seconds = BEAM_SECONDS_PER_CELL * Xcell;
-        Scheduler.Scale(beam, new Vector3(BEAM_SCALE_PER_CELL * Xcell * unit, Ycell * unit, 1f), seconds)
-            .OnComplete(beam.Destroy);
+        float reach = MathF.Min(BEAM_REACH_SECONDS, seconds);
+        Scheduler.Scale(beam, new Vector3(BEAM_SCALE_PER_CELL * Xcell * unit, Ycell * unit, 1f), reach).SetEase(Ease.OutSine);
+        Scheduler.Fade(beam, 0f, seconds - reach).SetDelay(reach);
+        Scheduler.Delay(seconds, beam.Destroy, beam);
         return beam;
     }
+
+    /// <summary>A beam is drawn at its full length this soon after it goes off (two frames).</summary>
+    public const float BEAM_REACH_SECONDS = 0.035f;
 
     /// <summary>A beam half like the row's (<paramref name="top"/> takes the left half), turned to <paramref name="angle"/> degrees.</summary>
     public Node? CreateEffectColumnBreaker(Grid posGrid, int Xcell, int Ycell, bool top, float angle)

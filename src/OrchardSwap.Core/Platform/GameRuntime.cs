@@ -1,3 +1,5 @@
+using OrchardSwap.Core.Platform.Ui;
+
 namespace OrchardSwap.Core.Platform;
 
 /// <summary>
@@ -21,8 +23,9 @@ public sealed record GameRuntimeOptions
 
 /// <summary>
 /// The services a scene engine would give, bundled for one run of the game (the host's, a test's, or the simulator's).
-/// One frame runs in a fixed order: a pending scene switch, the clock, the touch poll, the finished HTTP requests,
-/// the controllers' ticks, then every timed call that has come due.
+/// One frame runs in a fixed order: a pending scene switch, the clock, the touch poll, the interface's routing of
+/// the touch and the back key, the finished HTTP requests, the controllers' ticks, every timed call that has come
+/// due, then the interface's own step (momentum, bound labels, layout).
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -55,8 +58,16 @@ public sealed class GameRuntime : IDisposable
     public HttpService Http { get; }
     public Advertising Ads { get; } = new();
 
+    /// <summary>Text widths for the interface's labels; the host puts in its font's, headless runs keep the estimate.</summary>
+    public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
+
     /// <summary>Set by the host when the back key (Escape) is pressed; cleared after the frame.</summary>
     public bool BackPressed { get; set; }
+
+    /// <summary>True once the game has asked to end; the host closes its window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public void Frame(float unscaledSeconds)
     {
@@ -64,9 +75,11 @@ public sealed class GameRuntime : IDisposable
         Clock.Advance(unscaledSeconds);
         Scheduler.BeginFrame(Clock.DeltaTime);
         Input.Poll();
+        Scenes.Current?.CanvasOrNull?.Route();
         Http.Pump();
         Scenes.Current?.Tick();
         Scheduler.Update();
+        Scenes.Current?.CanvasOrNull?.AfterFrame(unscaledSeconds);
         BackPressed = false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrchardSwap.Core.Platform.Ui;
 
 namespace OrchardSwap.Core.Platform;
 
@@ -18,8 +19,21 @@ public sealed class Node
 
     public string Name { get; set; }
 
+    private bool activeSelf = true;
+    private RectPart? rect;
+
     /// <summary>Own activation; the node takes part in drawing and hit tests only while it and every ancestor are active.</summary>
-    public bool ActiveSelf { get; set; } = true;
+    public bool ActiveSelf
+    {
+        get => activeSelf;
+        set
+        {
+            if (activeSelf == value) return;
+            activeSelf = value;
+            // A stack closes the gap of a hidden rectangle.
+            rect?.MarkDirty();
+        }
+    }
 
     /// <summary>Hit layer number (0..31) that point queries filter with a mask.</summary>
     public int Layer { get; set; }
@@ -31,6 +45,27 @@ public sealed class Node
     public SpriteRenderer? Sprite { get; set; }
     public TextLabel? Text { get; set; }
     public BoxCollider? Collider { get; set; }
+
+    /// <summary>The interface rectangle: where the layout puts the node inside its parent's rectangle.</summary>
+    public RectPart? Rect
+    {
+        get => rect;
+        set
+        {
+            rect?.Detach();
+            rect = value;
+            value?.Attach(this);
+        }
+    }
+
+    /// <summary>A clip rectangle: nothing of the subtree is drawn or hit outside it.</summary>
+    public ClipPart? Clip { get; set; }
+
+    /// <summary>A clip of several rectangles (the board's cells) the subtree is drawn inside; see <see cref="ClipShape"/>.</summary>
+    public ClipShape? ClipShape { get; set; }
+
+    /// <summary>The interface widget that answers touches on this node's rectangle.</summary>
+    public UiWidget? Widget { get; set; }
 
     /// <summary>The figure's skeletal animation; the host applies its pose to the node's sprite.</summary>
     public SkeletonAnimation? Skeleton { get; set; }
@@ -94,7 +129,20 @@ public sealed class Node
         parent = newParent;
         parent?.children.Add(this);
         if (worldPositionStays) Position = world;
+        rect?.MarkDirty();
     }
+
+    /// <summary>Moves this node to place <paramref name="index"/> among its parent's children (clamped to the list).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        rect?.MarkDirty();
+    }
+
+    /// <summary>Place of this node among its parent's children, or 0 without a parent.</summary>
+    public int SiblingIndex => parent == null ? 0 : parent.children.IndexOf(this);
 
     /// <summary>Moves this node to the end of its parent's children, so it draws last among equals.</summary>
     public void SetAsLastSibling()
@@ -102,6 +150,7 @@ public sealed class Node
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Add(this);
+        rect?.MarkDirty();
     }
 
     public Node? FindChild(string name)
@@ -146,6 +195,9 @@ public sealed class Node
             Text = Text?.Clone(),
             Collider = Collider?.Clone(),
             Skeleton = Skeleton?.Clone(),
+            Rect = Rect?.Clone(),
+            Clip = Clip?.Clone(),
+            ClipShape = ClipShape,
         };
         foreach (Node c in children) copy.AddChild(c.Clone());
         return copy;

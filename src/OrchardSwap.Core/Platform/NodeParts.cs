@@ -20,6 +20,15 @@ public sealed class SpriteRenderer
     public bool Enabled { get; set; } = true;
     public bool FlipX { get; set; }
 
+    /// <summary>World size to draw at instead of the picture's own (zero keeps the picture's size); scaled by the node.</summary>
+    public Vector2 DrawSize { get; set; }
+
+    /// <summary>
+    /// Width in world units of the picture's border that keeps its size when the picture is stretched to
+    /// <see cref="DrawSize"/> (a nine-slice frame); 0 stretches the whole picture.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     public SpriteRenderer Clone() => (SpriteRenderer)MemberwiseClone();
 }
 
@@ -75,4 +84,52 @@ public sealed class BoxCollider
         float halfH = MathF.Abs(Size.Y * scale.Y) / 2f;
         return MathF.Abs(worldPoint.X - centre.X) <= halfW && MathF.Abs(worldPoint.Y - centre.Y) <= halfH;
     }
+}
+
+/// <summary>A rectangle centred on its node, in the node's local units: its subtree is drawn and hit only inside it.</summary>
+public sealed class ClipPart
+{
+    public ClipPart(Vector2 size) => Size = size;
+
+    public Vector2 Size { get; set; }
+
+    public ClipPart Clone() => (ClipPart)MemberwiseClone();
+
+    /// <summary>The clip as a world box (min, max) for a node with no rotation.</summary>
+    public (Vector2 Min, Vector2 Max) WorldBox(Node owner)
+    {
+        Matrix4x4 m = owner.WorldMatrix;
+        var centre = new Vector2(m.M41, m.M42);
+        var half = new Vector2(MathF.Abs(Size.X * m.M11), MathF.Abs(Size.Y * m.M22)) / 2f;
+        return (centre - half, centre + half);
+    }
+}
+
+/// <summary>
+/// A clip made of rectangles given in the space of an anchor node (a board's cells): the subtree of a node that
+/// carries it is drawn only inside their union, wherever the anchor moves. One shape may serve several subtrees
+/// (the board and the effects over it). <see cref="None"/> frees a subtree from the shape of its ancestors (the
+/// board's frame, portals, pictures that fly off the board). Drawing only; touches are not filtered.
+/// </summary>
+public sealed class ClipShape
+{
+    private readonly List<(Vector2 Centre, Vector2 Size)> rects = new();
+
+    public ClipShape(Node? anchor) => Anchor = anchor;
+
+    /// <summary>The shape that is no shape: a subtree under it is drawn unclipped by shapes.</summary>
+    public static ClipShape None { get; } = new(null);
+
+    /// <summary>The node whose local space the rectangles are in; none for <see cref="None"/>.</summary>
+    public Node? Anchor { get; }
+
+    public IReadOnlyList<(Vector2 Centre, Vector2 Size)> Rects => rects;
+
+    public void Add(Vector2 centre, Vector2 size)
+    {
+        if (Anchor is null) throw new InvalidOperationException("The empty shape takes no rectangles.");
+        rects.Add((centre, size));
+    }
+
+    public void Clear() => rects.Clear();
 }

@@ -1,3 +1,5 @@
+using OrchardSwap.Core.Platform.Ui;
+
 namespace OrchardSwap.Core.Platform;
 
 /// <summary>One loaded scene: its node tree and its controllers, which live and die with it.</summary>
@@ -5,6 +7,7 @@ public sealed class Scene
 {
     private readonly List<Controller> controllers = new();
     private bool running;
+    private UiCanvas? canvas;
 
     internal Scene(string name, GameRuntime runtime)
     {
@@ -18,6 +21,11 @@ public sealed class Scene
     public Node Root { get; }
     public IReadOnlyList<Controller> Controllers => controllers;
     public bool IsUnloaded { get; private set; }
+
+    /// <summary>The scene's interface, made on first use.</summary>
+    public UiCanvas Canvas => canvas ??= new UiCanvas(this);
+
+    internal UiCanvas? CanvasOrNull => IsUnloaded ? null : canvas;
 
     public T Add<T>(T controller) where T : Controller
     {

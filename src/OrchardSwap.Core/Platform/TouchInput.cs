@@ -60,6 +60,15 @@ public sealed class TouchInput
         pending.Enqueue(new Touch(TouchPhase.Canceled, lastPosition));
     }
 
+    /// <summary>The interface used this frame's touch: whoever reads the touch after it (the board) sees none.</summary>
+    public void Take() => Current = null;
+
+    /// <summary>The interface takes over a touch the board held: the board sees it cancelled, then no more of it.</summary>
+    public void CancelForScene()
+    {
+        if (Current is { } touch) Current = touch with { Phase = TouchPhase.Canceled };
+    }
+
     /// <summary>Called once at the start of a frame: takes the next reported event, or a stationary touch while held.</summary>
     public void Poll()
     {

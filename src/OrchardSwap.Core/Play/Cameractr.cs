@@ -14,11 +14,20 @@ public sealed class Cameractr : Controller
     /// <summary>Sets the orthographic size from the screen's height over its width, rounded to two decimals.</summary>
     public void EnableCamera()
     {
-        Camera camera = Runtime.Camera;
-        double q = camera.ScreenWidth == 0 ? 0 : Math.Round((double)camera.ScreenHeight / camera.ScreenWidth, 2);
-        camera.OrthographicSize = OrthographicSizeFor(q, Contance.width);
-        camera.Position = Vector2.Zero;
+        double q = FrameView(Runtime.Camera, Contance.width);
         status.Text = q.ToString("0.00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The one framing rule of every scene: the orthographic size from the table, the view centred on (0, 0).
+    /// Returns the screen ratio the table was read with.
+    /// </summary>
+    public static double FrameView(Camera camera, int levelWidth)
+    {
+        double q = camera.ScreenWidth == 0 ? 0 : Math.Round((double)camera.ScreenHeight / camera.ScreenWidth, 2);
+        camera.OrthographicSize = OrthographicSizeFor(q, levelWidth);
+        camera.Position = Vector2.Zero;
+        return q;
     }
 
     /// <summary>The framing table: tall phones see more of the board's surroundings, wide screens less.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Play;
@@ -9,7 +11,7 @@ namespace OrchardSwap.Core.Play;
 /// The level's score counter: every clear, executed power-up and resolved match adds its points. It drives the
 /// three-star progress bar above the board and, once the level is won, the ribbon that counts the final score up.
 /// </summary>
-public sealed class CountStarLevel : Controller
+public sealed class CountStarLevel : Controller, IScoreCounter
 {
     /// <summary>Settings key of the highest level number won.</summary>
     public const string HighestLevelKey = "hlevel";
@@ -28,6 +30,7 @@ public sealed class CountStarLevel : Controller
 
     private readonly bool[] starShown = new bool[3];
     private bool counting;
+    private ClearFeedback? feedback;
 
     /// <summary>The ribbon that slides in and counts the score up once the level is won; its picture hangs below it.</summary>
     public readonly Node scoreRibbon = new("ScoreRibbon") { ActiveSelf = false };
@@ -53,6 +56,7 @@ public sealed class CountStarLevel : Controller
     public void CountStar(int score)
     {
         Contance.SCORE += score;
+        (feedback ??= Scene.Find<EffectController>()?.feedback)?.Scored(score);
         if (Contance.GAME_WIN)
         {
             RaiseHighestLevel(Runtime.Store, Contance.NUMBER_LEVEL);

@@ -7,8 +7,8 @@ namespace OrchardSwap.Core.Play;
 /// <summary>The loop as the board sees it: the requests its cells and pieces make.</summary>
 public sealed partial class GamePlayController : ITurnLoop
 {
-    /// <summary>The rules of the level's mode, chosen from the level's mode word once the level has been read.</summary>
-    public IGameMode Mode { get; internal set; } = new NeutralMode();
+    /// <summary>The rules of the level's mode, chosen from the level's mode word when the level starts.</summary>
+    public IGameMode Mode { get; set; } = new NeutralMode();
 
     public void BeginPlay()
     {

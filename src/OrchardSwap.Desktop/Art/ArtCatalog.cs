@@ -14,5 +14,7 @@ public static class ArtCatalog
         new EffectPainter(),
         new PropPainter(),
         new SceneryPainter(),
+        new InterfacePainter(),
+        new CelebrationPainter(),
     ];
 }

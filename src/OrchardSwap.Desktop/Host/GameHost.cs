@@ -35,6 +35,7 @@ public sealed class GameHost : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly MouseTouchBridge mouse = new();
     private ScriptedSwap? scriptedSwap;
+    private ScriptedUi? scriptedUi;
 
     private SpriteBatch? batch;
     private SpriteAtlas? atlas;
@@ -61,6 +62,8 @@ public sealed class GameHost : Game
             PreferredBackBufferHeight = options.WindowSize?.Height ?? DesignHeight,
             // Frames-limited runs (screenshots, checks) go as fast as they can; play follows the display.
             SynchronizeWithVerticalRetrace = options.FramesToRun == null,
+            // The stencil holds the board's shape, which clips pieces and effects to its cells.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -93,6 +96,7 @@ public sealed class GameHost : Game
         batch = new SpriteBatch(GraphicsDevice);
         atlas = new SpriteAtlas(GraphicsDevice, bakedAtlas.Result);
         text = new TextDrawer(File.ReadAllBytes(fontPath));
+        runtime.TextMetrics = text;
         renderer = new SceneRenderer(batch, atlas, text);
         white = new Texture2D(GraphicsDevice, 1, 1);
         white.SetData([Color.White]);
@@ -111,16 +115,24 @@ public sealed class GameHost : Game
     {
         if (renderer == null) return;
         UpdateView();
-        if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap();
+        if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap(options.SwapCells);
+        if (options.ScriptedUi is { } script) scriptedUi ??= new ScriptedUi(script);
+        bool escapeDown;
         if (scriptedSwap is not null)
         {
             mouse.Update(scriptedSwap.Next(Runtime, view), view, windowActive: true, Runtime.Input);
+            escapeDown = false;
+        }
+        else if (scriptedUi is not null)
+        {
+            (MouseState state, escapeDown) = scriptedUi.Next(Runtime, view);
+            mouse.Update(state, view, windowActive: true, Runtime.Input);
         }
         else
         {
             mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
+            escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
         }
-        bool escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
         if (escapeDown && !escapeWasDown) Runtime.BackPressed = true;
         escapeWasDown = escapeDown;
 
@@ -128,7 +140,10 @@ public sealed class GameHost : Game
         float dt = options.FramesToRun != null
             ? Clock.FixedStep
             : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Frame(dt);
+        if (options.FramesToRun != null) stats.AddUpdate(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        if (Runtime.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -217,28 +232,62 @@ public sealed class GameHost : Game
         base.UnloadContent();
     }
 
-    /// <summary>Draw cost of the scene per frame, for the log of frames-limited runs; the median hides start-up JIT.</summary>
+    /// <summary>
+    /// Draw cost of the scene per frame and what the game's step and the drawing allocate, for the log of
+    /// frames-limited runs. The median hides start-up JIT; the allocations are also given for the last frames
+    /// alone, when glyphs and pools made on first use are in place.
+    /// </summary>
     private sealed class FrameStats(int capacity)
     {
         private const int WarmUpFrames = 5;
+        private const int SteadyFrames = 60;
         private readonly double[] milliseconds = new double[Math.Max(0, capacity)];
-        private int frames, measured, items;
-        private long bytes;
+        private readonly long[] drawBytes = new long[Math.Max(0, capacity)];
+        private readonly long[] updateBytes = new long[Math.Max(0, capacity)];
+        private int frames, measured, updates, items;
+
+        public void AddUpdate(long allocatedBytes)
+        {
+            if (updates < updateBytes.Length) updateBytes[updates++] = allocatedBytes;
+        }
 
         public void Add(double ms, long allocatedBytes, int itemCount)
         {
             if (++frames <= WarmUpFrames || measured == milliseconds.Length) return;
-            milliseconds[measured++] = ms;
-            bytes += allocatedBytes;
+            milliseconds[measured] = ms;
+            drawBytes[measured++] = allocatedBytes;
             items = itemCount;
         }
 
         public string Describe()
         {
             if (measured == 0) return $"Draw: {frames} frame(s), too few to measure.";
-            Array.Sort(milliseconds, 0, measured);
-            return $"Draw: median {milliseconds[measured / 2]:0.000} ms CPU, slowest {milliseconds[measured - 1]:0.000} ms, " +
-                   $"{bytes / measured} bytes allocated per frame, {items} items in the last frame ({measured} frames after warm-up).";
+            int steady = Math.Min(SteadyFrames, measured);
+            string draw = $"Draw: median {Median(milliseconds, measured):0.000} ms CPU, slowest {Max(milliseconds, measured):0.000} ms, " +
+                          $"{Sum(drawBytes, 0, measured) / measured} bytes allocated per frame " +
+                          $"({Sum(drawBytes, measured - steady, measured) / steady} in the last {steady}), " +
+                          $"{items} items in the last frame ({measured} frames after warm-up).";
+            int steadyUpdates = Math.Min(SteadyFrames, updates);
+            string update = steadyUpdates == 0 ? "" :
+                $" Game step: {Sum(updateBytes, 0, updates) / updates} bytes allocated per frame " +
+                $"({Sum(updateBytes, updates - steadyUpdates, updates) / steadyUpdates} in the last {steadyUpdates}).";
+            return draw + update;
+        }
+
+        private static double Median(double[] values, int count)
+        {
+            double[] copy = values[..count];
+            Array.Sort(copy);
+            return copy[count / 2];
+        }
+
+        private static double Max(double[] values, int count) => values[..count].Max();
+
+        private static long Sum(long[] values, int from, int to)
+        {
+            long sum = 0;
+            for (int i = from; i < to; i++) sum += values[i];
+            return sum;
         }
     }
 }

@@ -2,6 +2,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
 using Color = Microsoft.Xna.Framework.Color;
 
 namespace OrchardSwap.Desktop.Rendering;
@@ -10,7 +11,7 @@ namespace OrchardSwap.Desktop.Rendering;
 /// Draws text labels with one TrueType face. Glyphs are rasterized at (nearly) the size they appear on screen,
 /// so text stays crisp; sizes are rounded to a few steps so a growing popup does not fill the glyph cache.
 /// </summary>
-public sealed class TextDrawer : IDisposable
+public sealed class TextDrawer : IDisposable, ITextMetrics
 {
     private const int MaxCachedSplits = 256;
     private const float ReferenceSize = 100f;
@@ -80,6 +81,23 @@ public sealed class TextDrawer : IDisposable
             position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)) + origin * scale;
         }
         batch.DrawString(font, line, position, color, rotation, origin, new Vector2(scale));
+    }
+
+    /// <summary>The widest line's width at <paramref name="lineHeight"/>, in the same units as the line height.</summary>
+    public float Width(string text, float lineHeight)
+    {
+        if (text.Length == 0 || lineHeight <= 0f) return 0f;
+        DynamicSpriteFont font = fonts.GetFont(ReferenceSize);
+        float widest = 0f;
+        if (text.Contains('\n'))
+        {
+            foreach (string line in Lines(text)) widest = MathF.Max(widest, font.MeasureString(line).X);
+        }
+        else
+        {
+            widest = font.MeasureString(text).X;
+        }
+        return widest * lineHeight / font.LineHeight;
     }
 
     private string[] Lines(string text)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Tests.Harness;
+using static OrchardSwap.Core.Tests.Harness.Fixtures;
 using static OrchardSwap.Core.Board.Conveyor;
 
 namespace OrchardSwap.Core.Tests.Board;
@@ -14,20 +15,6 @@ namespace OrchardSwap.Core.Tests.Board;
 [Collection("Statics")]
 public class ConveyorBuildTests
 {
-    private static LevelJson WithBelts(LevelJson level, params string[] rows)
-    {
-        string[][] cells = BoardText.Cells(rows);
-        for (int i = 0; i < cells.Length; i++)
-        {
-            for (int col = 0; col < cells[i].Length; col++)
-            {
-                if (cells[i][col] == ".") continue;
-                level.AddLayerEntry("2", cells.Length - 1 - i, col, new JsonObject { ["type"] = "conveyor_belt", ["data"] = cells[i][col] });
-            }
-        }
-        return level;
-    }
-
     private static string ShapeToken(Grid grid)
     {
         if (grid.conveyor is not { } segment) return ".";

@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Tests.Board;
 using OrchardSwap.Core.Tests.Harness;
+using static OrchardSwap.Core.Tests.Harness.Fixtures;
 
 namespace OrchardSwap.Core.Tests.Engine;
 
@@ -15,20 +15,6 @@ namespace OrchardSwap.Core.Tests.Engine;
 [Collection("Statics")]
 public class ConveyorMoveTests
 {
-    private static LevelJson WithBelts(LevelJson level, params string[] rows)
-    {
-        string[][] cells = BoardText.Cells(rows);
-        for (int i = 0; i < cells.Length; i++)
-        {
-            for (int col = 0; col < cells[i].Length; col++)
-            {
-                if (cells[i][col] == ".") continue;
-                level.AddLayerEntry("2", cells.Length - 1 - i, col, new JsonObject { ["type"] = "conveyor_belt", ["data"] = cells[i][col] });
-            }
-        }
-        return level;
-    }
-
     private static ConveyorBeltController Belts(BoardHarness board) => board.Building.conveyorBeltController;
 
     /// <summary>Every piece is owned by the cell it says it is in, hangs under that cell's holder, and no holder is shared.</summary>

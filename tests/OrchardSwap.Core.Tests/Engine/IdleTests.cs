@@ -10,12 +10,8 @@ namespace OrchardSwap.Core.Tests.Engine;
 [Collection("Statics")]
 public class IdleTests
 {
-    private static BoardHarness RestingBoard()
-    {
-        var board = BoardHarness.FromRows(LevelJson.Pieces("B Y P G", "G P B Y", "R R G R", "Y B Y P"));
-        Assert.True(board.RunUntilIdle(5f), "the opening ends in an idle loop");
-        return board;
-    }
+    private static BoardHarness RestingBoard() =>
+        BoardHarness.AtRest(LevelJson.Pieces("B Y P G", "G P B Y", "R R G R", "Y B Y P"));
 
     [Fact]
     public void ASwapOfTwoPowerUpsWithoutACombinationFiresBothAndTheBoardComesBackToRest()

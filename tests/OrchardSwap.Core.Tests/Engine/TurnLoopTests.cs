@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Tests.Harness;
+using static OrchardSwap.Core.Tests.Harness.Fixtures;
 
 namespace OrchardSwap.Core.Tests.Engine;
 
@@ -14,30 +14,7 @@ public class TurnLoopTests
     // A board with exactly one move: the green piece at the right of the middle row swaps with the red above it.
     private static readonly string[] OneMoveBoard = ["B Y R", "R R G", "Y P B"];
 
-    private static BoardHarness IdleBoard(LevelJson level, int levelNumber = 1)
-    {
-        var board = BoardHarness.FromJson(level.ToJson(), levelNumber: levelNumber);
-        Assert.True(board.RunUntilIdle(5f), "the opening ends in an idle loop");
-        return board;
-    }
-
-    /// <summary>Refills draw from three colors only, so a refilled board keeps a move and its close does not reshuffle.</summary>
-    private static LevelJson FewColors(LevelJson level) =>
-        level.Set("colors", new JsonObject { ["blue"] = 1, ["green"] = 1, ["red"] = 1 });
-
-    private static LevelJson WithBelts(LevelJson level, params string[] rows)
-    {
-        string[][] cells = BoardText.Cells(rows);
-        for (int i = 0; i < cells.Length; i++)
-        {
-            for (int col = 0; col < cells[i].Length; col++)
-            {
-                if (cells[i][col] == ".") continue;
-                level.AddLayerEntry("2", cells.Length - 1 - i, col, new JsonObject { ["type"] = "conveyor_belt", ["data"] = cells[i][col] });
-            }
-        }
-        return level;
-    }
+    private static BoardHarness IdleBoard(LevelJson level, int levelNumber = 1) => BoardHarness.AtRest(level, levelNumber);
 
     // ---- Waits -------------------------------------------------------------------------------
 
@@ -201,6 +178,8 @@ public class TurnLoopTests
 
         for (int call = 0; call < reshuffleAfterEachCall.Length; call++)
         {
+            // Every shuffle of two pieces gives up; forgetting that leaves the level-four rule alone to decide.
+            board.Map.reshuffleGaveUp = false;
             board.Map.FinishProcessingPhase(true);
             // A reshuffle holds the board until its pieces are back.
             Assert.Equal(reshuffleAfterEachCall[call], board.Map.noMoreMoveBottle!.animating);

@@ -97,6 +97,14 @@ public sealed class BoardHarness : IDisposable
         return board;
     }
 
+    /// <summary>A board whose opening has ended with the turn loop running and at rest.</summary>
+    public static BoardHarness AtRest(LevelJson level, int levelNumber = 1)
+    {
+        BoardHarness board = FromJson(level.ToJson(), levelNumber: levelNumber);
+        Assert.True(board.RunUntilIdle(5f), $"the opening ends in an idle loop; the board is held by {board.Holders}");
+        return board;
+    }
+
     /// <summary>Executes the piece of the cell the way the turn engine does, then lets every clear finish.</summary>
     public void Execute(int row, int col, float settle = 0.5f)
     {

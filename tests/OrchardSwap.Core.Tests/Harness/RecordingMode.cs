@@ -1,6 +1,8 @@
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play.Modes;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Tests.Harness;
 
@@ -26,6 +28,10 @@ public sealed class RecordingMode : IGameMode
     public void CheckState() => rules.CheckState();
 
     public void DropBlocker() => rules.DropBlocker();
+
+    public void OnLevelLost() => rules.OnLevelLost();
+
+    public TileType BonusPowerUp(SeededRandom random) => rules.BonusPowerUp(random);
 
     public void HandOffGoal(string goalWord, Tile piece) => Goals.Add(goalWord);
 }

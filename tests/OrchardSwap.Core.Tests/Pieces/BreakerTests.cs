@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
@@ -230,11 +229,10 @@ public class BreakerTests
     [Fact]
     public void ABreakerMatchedByASwapGoesOffInTheTurnAndTheBoardRefillsAtRest()
     {
-        LevelJson level = LevelJson.Pieces(
+        LevelJson level = Fixtures.FewColors(LevelJson.Pieces(
             "B Y P O G",
             "G B R Y B",
-            "row_breaker/red R B O Y");
-        level.Set("colors", new JsonObject { ["blue"] = 1, ["green"] = 1, ["red"] = 1 });
+            "row_breaker/red R B O Y"));
         using var board = BoardHarness.FromJson(level.ToJson());
         Assert.True(board.RunUntilIdle(5f));
         Tile breaker = board.Cell(0, 0).tile!;

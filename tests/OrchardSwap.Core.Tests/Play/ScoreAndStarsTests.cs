@@ -22,7 +22,7 @@ public class ScoreAndStarsTests
     public void AtExactlyTheSecondThresholdTheBarShowsOneStarAndTheWinDialogTwo()
     {
         using BoardHarness board = Level();
-        CountStarLevel counter = board.Map.countStar!;
+        CountStarLevel counter = board.Scene.Find<CountStarLevel>()!;
 
         counter.CountStar(500);
         Assert.Equal(0.175f, counter.ProgressStar, 4);
@@ -48,7 +48,7 @@ public class ScoreAndStarsTests
     public void AJumpPastTheTopThresholdFillsTheBarAndShowsTheThirdStar()
     {
         using BoardHarness board = Level();
-        CountStarLevel counter = board.Map.countStar!;
+        CountStarLevel counter = board.Scene.Find<CountStarLevel>()!;
 
         counter.CountStar(3001);
 
@@ -138,7 +138,7 @@ public class ScoreAndStarsTests
     public void TheRibbonCountsTwelveHundredUpInBigStepsThenSmallOnes()
     {
         using BoardHarness board = Level();
-        CountStarLevel counter = board.Map.countStar!;
+        CountStarLevel counter = board.Scene.Find<CountStarLevel>()!;
         counter.ribbonText = new TextLabel("", 1f);
         Contance.SCORE = 1200;
         var shown = new List<int>();
@@ -162,7 +162,7 @@ public class ScoreAndStarsTests
     public void PointsAfterTheWinMoveTheRibbonInAndRaiseTheHighestLevel()
     {
         using BoardHarness board = Level(levelNumber: 7);
-        CountStarLevel counter = board.Map.countStar!;
+        CountStarLevel counter = board.Scene.Find<CountStarLevel>()!;
         counter.scoreRibbon.Position = new System.Numerics.Vector3(-9f, 2f, 0f);
         board.Runtime.Store.SetInt(CountStarLevel.HighestLevelKey, 5);
 

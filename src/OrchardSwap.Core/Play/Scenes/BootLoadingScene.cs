@@ -1,6 +1,6 @@
 using System.Numerics;
-using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
@@ -11,11 +11,10 @@ namespace OrchardSwap.Core.Play.Scenes;
 public sealed class BootLoadingScene : Controller
 {
     public const float FillSeconds = 0.35f;
-    private const float BarWidth = 3.2f;
 
     private readonly string nextScene;
     private Node? backdrop;
-    private Node? fill;
+    private UiProgressBar? bar;
     private float elapsed;
     private bool requested;
 
@@ -24,7 +23,15 @@ public sealed class BootLoadingScene : Controller
     public static void Build(Scene scene, string nextScene)
     {
         var controller = new BootLoadingScene(nextScene) { backdrop = SceneStyle.AddBackdrop(scene.Root) };
-        controller.fill = controller.BuildBar(scene.Root);
+        UiCanvas canvas = scene.Canvas;
+        Node column = canvas.Add(new Node("LoadingColumn")
+        {
+            Rect = new RectPart { RelativeSize = new Vector2(0.8f, 1f), Stack = StackLayout.Vertical(0.3f, StackJustify.Center) },
+        });
+        column.AddChild(new UiLabel(canvas, "Title", "Orchard Swap", 0.62f, SceneStyle.Title).Node);
+        controller.bar = new UiProgressBar("LoadingBar", new Vector2(3.2f, 0.34f));
+        column.AddChild(controller.bar.Node);
+        column.AddChild(new UiLabel(canvas, "Loading", "Loading…", 0.3f, SceneStyle.Ink).Node);
         scene.Add(controller);
     }
 
@@ -38,21 +45,11 @@ public sealed class BootLoadingScene : Controller
     {
         elapsed += Runtime.Clock.DeltaTime;
         float progress = Math.Clamp(elapsed / FillSeconds, 0f, 1f);
-        fill!.LocalScale = new Vector3(progress * BarWidth / SceneStyle.WhiteSpriteUnits, fill.LocalScale.Y, 1f);
-        fill.LocalPosition = new Vector3(-BarWidth / 2f * (1f - progress), fill.LocalPosition.Y, 0f);
+        bar!.Value = progress;
         if (progress >= 1f && !requested)
         {
             requested = true;
             Runtime.Scenes.LoadAsync(nextScene);
         }
-    }
-
-    private Node BuildBar(Node root)
-    {
-        root.AddChild(SceneStyle.Label("Orchard Swap", 0.62f, new Vector3(0f, 1.2f, 0f), SceneStyle.Title));
-        root.AddChild(SceneStyle.Label("Loading…", 0.3f, new Vector3(0f, -0.45f, 0f), SceneStyle.Ink));
-        float h = 0.26f;
-        root.AddChild(SceneStyle.Box("BarTrack", new Vector3(0f, 0f, 0f), new Vector2(BarWidth + 0.08f, h + 0.08f), SceneStyle.Track, 0));
-        return root.AddChild(SceneStyle.Box("BarFill", new Vector3(-BarWidth / 2f, 0f, 0f), new Vector2(0f, h), SceneStyle.Accent, 1));
     }
 }

@@ -3,6 +3,7 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play.Popups;
 
 namespace OrchardSwap.Core.Play.Scenes;
@@ -44,6 +45,7 @@ public sealed class GamePlayScene : Controller
         PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
         PopsicleController popsicles = scene.Add(new PopsicleController(mapController));
         mapController.effectController = scene.Add(new EffectController());
+        mapController.effectController.feedback = scene.Add(new ClearFeedback());
         mapController.countStar = scene.Add(new CountStarLevel());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
@@ -55,6 +57,32 @@ public sealed class GamePlayScene : Controller
         return layout;
     }
 
+    /// <summary>The popup controller.</summary>
+    public PopupGame Popups => Scene.Find<PopupGame>()!;
+
+    /// <summary>The three boosters below the board (hammer, row, column); empty until the interface is built.</summary>
+    public IReadOnlyList<BoosterSlot> Boosters { get; private set; } = [];
+
+    /// <summary>
+    /// The top bar with the goal panel under it, the boosters below the board, what a win shows, then the dialogs,
+    /// which take the bar's pause button.
+    /// </summary>
+    private void BuildInterface(float boardTop)
+    {
+        UiCanvas canvas = Scene.Canvas;
+        display.Build(canvas);
+        GoalPanel.Build(canvas, MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap);
+        MapController map = building!.mapController;
+        Boosters = BoosterBar.Build(canvas, map);
+        var play = Scene.Find<GamePlayController>()!;
+        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, Runtime.Camera, gridContainer.Position, boardTop);
+        if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
+        Popups.BuildInterface(display.PauseButton!);
+    }
+
+    /// <summary>Room between the top bar and the goal panel.</summary>
+    public const float GoalGap = 0.1f;
+
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
     public static float CellSize(float worldWidth) => BoardWidthShare * worldWidth / GameConstants.MAP_WIDTH;
 
@@ -64,16 +92,44 @@ public sealed class GamePlayScene : Controller
         SceneStyle.FitBackdrop(backdrop, camera);
         if (!building!.LevelFound)
         {
-            ShowMissingLevel(camera);
+            ShowMissingLevel();
             return;
         }
+        if (building.Refusal is LevelRefusal refusal)
+        {
+            ShowRefusal(refusal);
+            return;
+        }
+        building.Refused += r =>
+        {
+            display.Hide();
+            ShowRefusal(r);
+        };
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
+        if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
-        display.Build(Scene.Root, camera, gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
+        BuildInterface(gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
     }
 
-    private void ShowMissingLevel(Camera camera)
+    /// <summary>The notice's way back: its button, and the back key.</summary>
+    public const string BackButtonName = "NoticeBack";
+    public const string BackCaption = "Back";
+
+    /// <summary>True while a notice stands in place of the board.</summary>
+    public bool NoticeShown { get; private set; }
+
+    /// <summary>There is no screen behind a level yet, so going back from a notice ends the game.</summary>
+    private void GoBack() => Runtime.RequestQuit();
+
+    private void ShowRefusal(LevelRefusal refusal)
+    {
+        GamePlayController? play = Scene.Find<GamePlayController>();
+        if (play is not null) play.isReceivingInput = false;
+        ShowNotice(LevelRefusal.Title, $"Level {refusal.Level}: {refusal.PlayerReason}");
+    }
+
+    private void ShowMissingLevel()
     {
         int level = building!.level;
         IReadOnlyList<int> levels = LevelResources.AvailableLevels();
@@ -83,11 +139,29 @@ public sealed class GamePlayScene : Controller
             1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
             _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
         };
-        float lineHeight = 0.22f * camera.OrthographicSize / SceneStyle.OrthographicSize;
-        Node root = Scene.Root;
-        var panelSize = new Vector2(camera.WorldWidth * 0.92f, lineHeight * 4.2f);
-        root.AddChild(SceneStyle.Box("NoticePanel", Vector3.Zero, panelSize, SceneStyle.Paper, -1));
-        root.AddChild(SceneStyle.Label($"No level file for level {level}", lineHeight * 1.4f, new Vector3(0f, lineHeight, 0f), SceneStyle.Title));
-        root.AddChild(SceneStyle.Label(hint, lineHeight * 0.82f, new Vector3(0f, -lineHeight, 0f), SceneStyle.Ink));
+        ShowNotice($"No level file for level {level}", hint);
+    }
+
+    private void ShowNotice(string title, string line)
+    {
+        NoticeShown = true;
+        UiCanvas canvas = Scene.Canvas;
+        Node panel = canvas.Add(new Node("NoticePanel")
+        {
+            Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.UI) { SliceBorder = UiSprites.PanelBorder },
+            Rect = new RectPart
+            {
+                RelativeSize = new Vector2(0.92f, 0f),
+                Size = new Vector2(0f, 2.2f),
+                Padding = Edges.Symmetric(0.2f, 0.15f),
+                Stack = StackLayout.Vertical(0.08f, StackJustify.Center),
+            },
+        });
+        panel.AddChild(new UiLabel(canvas, "NoticeTitle", title, 0.3f, SceneStyle.Title).Node);
+        panel.AddChild(new UiLabel(canvas, "NoticeHint", line, 0.18f, SceneStyle.Ink).Node);
+        UiButton back = PopupStyle.Button(canvas, BackButtonName, BackCaption, primary: true);
+        back.Clicked += GoBack;
+        panel.AddChild(back.Node);
+        canvas.Back = GoBack;
     }
 }

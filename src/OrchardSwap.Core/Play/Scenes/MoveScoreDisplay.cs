@@ -1,61 +1,96 @@
-using System.Globalization;
 using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
 /// <summary>
-/// The moves left and the score above the board, each on a small cream panel so it reads on the orchard picture.
-/// The move number is the level controller's label; the score follows the running score every frame.
+/// The play scene's top bar: the moves left on a cream panel at the left, the score with its three-star bar in the
+/// middle and the pause button at the right. The move number is the level controller's label; the score label follows the running score.
 /// </summary>
 public sealed class MoveScoreDisplay : Controller
 {
     public const string MovesCaption = "Moves";
-    public const string ScoreCaption = "Score";
+    public const string BarName = "TopBar";
+    public const string PauseButtonName = "ButtonPause";
+
+    public const float BarHeight = 0.9f;
+    public const float BarTop = 0.16f;
+    public const string MovesPanelName = "MovesPanel";
+    public const float ScoreWidth = 1.9f;
 
     private readonly GamePlayController play;
-    private TextLabel? score;
-    private int shownScore = int.MinValue;
+    private UiLabel? score;
+    private Node? bar;
 
     public MoveScoreDisplay(GamePlayController play)
     {
         this.play = play;
     }
 
-    public TextLabel? ScoreLabel => score;
+    public TextLabel? ScoreLabel => score?.Label;
 
-    /// <summary>Builds both panels in the strip between the top of the view and the top of a full board.</summary>
-    public void Build(Node root, Camera camera, float boardTop)
+    /// <summary>The three-star bar under the score; none on a board without a score counter.</summary>
+    public ScoreBar? Stars { get; private set; }
+
+    /// <summary>The round button at the right end of the bar; the popup controller gives it its action.</summary>
+    public UiButton? PauseButton { get; private set; }
+
+    /// <summary>Takes the bar off the screen (a level that is refused shows a notice instead).</summary>
+    public void Hide()
     {
-        float viewTop = camera.Position.Y + camera.OrthographicSize;
-        float height = MathF.Min(0.16f * camera.OrthographicSize, (viewTop - boardTop) * 0.7f);
-        float width = camera.WorldWidth * 0.3f;
-        float y = boardTop + (viewTop - boardTop) * 0.45f;
-        float x = camera.WorldWidth * 0.2f;
-        play.moves = AddPanel(root, "Moves", MovesCaption, new Vector3(-x, y, 0f), new Vector2(width, height));
-        score = AddPanel(root, "Score", ScoreCaption, new Vector3(x, y, 0f), new Vector2(width, height));
+        if (bar is not null) bar.ActiveSelf = false;
+    }
+
+    /// <summary>Builds the bar at the top of the view.</summary>
+    public void Build(UiCanvas canvas)
+    {
+        bar = canvas.Add(new Node(BarName)
+        {
+            Rect = new RectPart
+            {
+                Anchor = Anchor.Top,
+                RelativeSize = new Vector2(1f, 0f),
+                Size = new Vector2(0f, BarHeight),
+                Margin = new Edges(0.14f, BarTop, 0.14f, 0f),
+            },
+        });
+        UiLabel moves = AddPanel(canvas, bar, "Moves", MovesCaption, Anchor.Left, 1.3f);
+        play.moves = moves.Label;
+        // The star bar under the score says what the number is; the panel has no room for a caption as well.
+        score = AddPanel(canvas, bar, "Score", null, Anchor.Center, ScoreWidth);
+        score.Bind(() => Contance.SCORE);
+        if (play.mapController.countStar is CountStarLevel counter)
+        {
+            var stars = new ScoreBar(canvas, counter, new Vector2(ScoreWidth - 0.3f, 0.2f));
+            score.Node.Parent!.AddChild(stars.Node);
+            Stars = stars;
+        }
+        PauseButton = new UiButton(canvas, PauseButtonName, UiSprites.ButtonRound, new Vector2(0.72f, 0.72f)) { PlaysClick = false };
+        PauseButton.Node.Rect!.Anchor = Anchor.Right;
+        PauseButton.AddIcon(UiSprites.IconPause, new Vector2(0.4f, 0.4f));
+        bar.AddChild(PauseButton.Node);
         play.UpdateMoveDisplay();
-        RefreshScore();
     }
 
-    protected internal override void Tick() => RefreshScore();
-
-    private void RefreshScore()
+    private static UiLabel AddPanel(UiCanvas canvas, Node bar, string name, string? caption, Anchor anchor, float width)
     {
-        if (score is null || shownScore == Contance.SCORE) return;
-        shownScore = Contance.SCORE;
-        score.Text = shownScore.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private static TextLabel AddPanel(Node root, string name, string caption, Vector3 centre, Vector2 size)
-    {
-        Node panel = root.AddChild(new Node(name + "Panel") { LocalPosition = centre });
-        panel.AddChild(SceneStyle.Box(name + "Back", Vector3.Zero, size, SceneStyle.Paper, 0));
-        panel.AddChild(SceneStyle.Label(caption, size.Y * 0.3f, new Vector3(0f, size.Y * 0.2f, 0f), SceneStyle.Muted));
-        Node value = panel.AddChild(SceneStyle.Label("0", size.Y * 0.45f, new Vector3(0f, -size.Y * 0.17f, 0f), SceneStyle.Ink));
-        value.Name = name + "Value";
-        value.Text!.OrderInLayer = 1;
-        return value.Text;
+        Node panel = bar.AddChild(new Node(name + "Panel")
+        {
+            Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.UI) { SliceBorder = UiSprites.PanelBorder },
+            Rect = new RectPart
+            {
+                Anchor = anchor,
+                Size = new Vector2(width, 0f),
+                RelativeSize = new Vector2(0f, 1f),
+                Padding = Edges.Symmetric(0.1f, 0.05f),
+                Stack = StackLayout.Vertical(0f, StackJustify.Center),
+            },
+        });
+        if (caption is not null) panel.AddChild(new UiLabel(canvas, name + "Caption", caption, 0.2f, SceneStyle.Muted).Node);
+        UiLabel value = new(canvas, name + "Value", "0", 0.36f, SceneStyle.Ink);
+        panel.AddChild(value.Node);
+        return value;
     }
 }

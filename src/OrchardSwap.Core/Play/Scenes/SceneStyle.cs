@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Play.Scenes;
@@ -6,24 +7,12 @@ namespace OrchardSwap.Core.Play.Scenes;
 /// <summary>Shared look of the plain text screens: colors, the camera framing and small node builders.</summary>
 internal static class SceneStyle
 {
-    /// <summary>World size of the "ui/white" square the boxes stretch.</summary>
-    public const float WhiteSpriteUnits = 0.25f;
-
-    /// <summary>Ortho size for the text screens: 854 px high at 100 px per unit.</summary>
-    public const float OrthographicSize = 4.27f;
-
     public static readonly Color Title = Color.FromRgb(196, 72, 52);
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
     public static readonly Color Muted = Color.FromRgb(128, 104, 88);
-    public static readonly Color Track = Color.FromRgb(233, 214, 186);
-    public static readonly Color Paper = Color.FromRgb(255, 246, 226, 235);
-    public static readonly Color Accent = Color.FromRgb(122, 178, 64);
 
-    public static void FrameCamera(Camera camera)
-    {
-        camera.OrthographicSize = OrthographicSize;
-        camera.Position = Vector2.Zero;
-    }
+    /// <summary>Every scene frames its view by the play scene's rule, so the interface has one size everywhere.</summary>
+    public static void FrameCamera(Camera camera) => Cameractr.FrameView(camera, Contance.width);
 
     /// <summary>The orchard picture behind a screen, and its world height before it is fitted to the view.</summary>
     public const string BackdropSprite = "scene/orchard";
@@ -39,24 +28,5 @@ internal static class SceneStyle
         float scale = camera.WorldHeight / BackdropHeightUnits;
         backdrop.LocalScale = new Vector3(scale, scale, 1f);
         backdrop.LocalPosition = new Vector3(camera.Position.X, camera.Position.Y, 0f);
-    }
-
-    public static Node Box(string name, Vector3 position, Vector2 size, Color color, int order, string layer = SortingLayers.UI)
-    {
-        return new Node(name)
-        {
-            LocalPosition = position,
-            LocalScale = new Vector3(size.X / WhiteSpriteUnits, size.Y / WhiteSpriteUnits, 1f),
-            Sprite = new SpriteRenderer("ui/white", layer, order) { Color = color },
-        };
-    }
-
-    public static Node Label(string text, float size, Vector3 position, Color color, TextAlignment alignment = TextAlignment.Center)
-    {
-        return new Node("Label")
-        {
-            LocalPosition = position,
-            Text = new TextLabel(text, size) { Color = color, Alignment = alignment },
-        };
     }
 }

@@ -311,35 +311,42 @@ public sealed class CellPainter : ISpritePainter
 
     /// <summary>
     /// An oval opening. The inlet is a deep hole at the bottom of its cell that pieces drop into;
-    /// the outlet is a bright opening at the top of its cell that pieces drop out of.
+    /// the outlet is a bright opening at the top of its cell that pieces drop out of. The sprite straddles the cell's
+    /// edge, so the mouth is drawn flat in the part that lies over the hole: it sits on the hole side, over the frame.
     /// </summary>
     private static void Portal(SKCanvas canvas, bool inlet)
     {
         var rim = inlet ? Palette.Purple : Palette.Blue;
-        Ink.Glow(canvas, 0, 0, 0.5f, rim.Light.WithAlpha(140), 0.3f);
-        using var mouth = Ink.Oval(0, 0, 0.44f, 0.15f);
+        // Canvas y points down: the hole is below an inlet's cell and above an outlet's.
+        float cy = inlet ? PortalHoleShift : -PortalHoleShift;
+        Ink.Glow(canvas, 0, cy, 0.5f, rim.Light.WithAlpha(140), 0.3f);
+        using var mouth = Ink.Oval(0, cy, 0.44f, PortalMouthHalfHeight);
         using (var paint = Ink.Fill(rim.Dark))
         {
-            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, inlet ? 0.03f : -0.03f), 0.44f,
+            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, cy + (inlet ? 0.02f : -0.02f)), 0.44f,
                 inlet ? [SKColor.Parse("#1A0B2E"), rim.Line, rim.Dark] : [SKColors.White, rim.Light, rim.Base],
                 [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
             canvas.DrawPath(mouth, paint);
         }
-        using var ring = Ink.Oval(0, 0, 0.44f, 0.15f);
-        Ink.StrokePath(canvas, ring, rim.Line, 0.07f);
-        Ink.StrokePath(canvas, ring, Palette.Gold.Base, 0.045f);
+        using var ring = Ink.Oval(0, cy, 0.44f, PortalMouthHalfHeight);
+        Ink.StrokePath(canvas, ring, rim.Line, 0.06f);
+        Ink.StrokePath(canvas, ring, Palette.Gold.Base, 0.04f);
         Ink.StrokePath(canvas, ring, Palette.Gold.Light, 0.012f);
         for (var i = 0; i < 3; i++)
         {
             var x = -0.2f + i * 0.2f;
-            var y = inlet ? -0.02f : 0.02f;
             using var arrow = new SKPath();
-            arrow.MoveTo(x - 0.05f, y - 0.03f);
-            arrow.LineTo(x, y + 0.03f);
-            arrow.LineTo(x + 0.05f, y - 0.03f);
+            arrow.MoveTo(x - 0.05f, cy - 0.025f);
+            arrow.LineTo(x, cy + 0.025f);
+            arrow.LineTo(x + 0.05f, cy - 0.025f);
             Ink.StrokePath(canvas, arrow, inlet ? rim.Light : rim.Dark, 0.025f);
         }
-        Ink.Sparkle(canvas, 0.36f, -0.12f, 0.06f, SKColors.White);
-        Ink.Sparkle(canvas, -0.38f, 0.1f, 0.045f, SKColors.White.WithAlpha(200));
+        Ink.Sparkle(canvas, 0.36f, cy - 0.08f, 0.05f, SKColors.White);
+        Ink.Sparkle(canvas, -0.38f, cy + 0.06f, 0.04f, SKColors.White.WithAlpha(200));
     }
+
+    /// <summary>How far the mouth sits from the sprite's centre toward the hole (the cell's edge is 0.04 from it).</summary>
+    private const float PortalHoleShift = 0.08f;
+
+    private const float PortalMouthHalfHeight = 0.1f;
 }

@@ -103,6 +103,11 @@ public static class SpriteNames
     public const string EndStar = "fx/star_end";
     public const string BonusBurst = "fx/bonus_burst";
 
+    /// <summary>A juice drop flying out of a cleared piece; the white one for pieces of no match color.</summary>
+    public static string Drop(string colorWord) => $"fx/particle/{colorWord}";
+    public const string Flash = "fx/flash";
+    public const string Streak = "fx/streak";
+
     /// <summary>"prop/bottle/base" etc. for part "base", "middle", "cap" or "rest".</summary>
     public static string Bottle(string part) => $"prop/bottle/{part}";
 

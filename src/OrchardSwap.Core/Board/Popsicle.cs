@@ -1,8 +1,7 @@
 using System.Numerics;
-using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 
-namespace OrchardSwap.Core.Play;
+namespace OrchardSwap.Core.Board;
 
 /// <summary>
 /// A popsicle lying under ice. It hangs on the bottom-left cell of the block it covers; its picture's corner sits

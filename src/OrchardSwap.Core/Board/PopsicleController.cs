@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
 
-namespace OrchardSwap.Core.Play;
+namespace OrchardSwap.Core.Board;
 
 /// <summary>The popsicle mode: popsicles under ice, made when the board is built.</summary>
 public sealed class PopsicleController : Controller

@@ -1,0 +1,210 @@
+using System.Numerics;
+
+namespace OrchardSwap.Core.Platform.Ui;
+
+/// <summary>
+/// The interface of one scene: the "Canvas" node, whose rectangle is the camera's view in world units centred on
+/// the camera (so (0, 0) is the view's centre), the dialog stack, and the touch router. The layout runs when
+/// something changed (a rectangle, a child added, shown or hidden, the camera's view) before the touches of a
+/// frame and after its ticks and tweens, never otherwise.
+/// <para>
+/// Touches, right after the poll of each frame: the top dialog, then the interface, then the board. A touch
+/// taken by one never reaches the next; the widget that took the press keeps the touch until it is released.
+/// The back key goes to the top dialog, or to <see cref="Back"/> when no dialog is open.
+/// </para>
+/// </summary>
+public sealed class UiCanvas
+{
+    public const string NodeName = "Canvas";
+
+    /// <summary>How far (world units) a finger moves before a scroll view takes the touch from the button under it.</summary>
+    public const float DragSlop = 0.12f;
+
+    private readonly List<IUiTicker> tickers = new();
+    private readonly Func<Node, bool> isHolder;
+    private bool dirty = true;
+    private bool laying;
+    private float laidWidth, laidHeight;
+    private Vector2 laidCentre;
+    private UiWidget? owner;
+    private UiWidget? dragCapture;
+    private Vector2 pressPoint;
+    private bool sceneOwnsTouch;
+
+    internal UiCanvas(Scene scene)
+    {
+        Runtime = scene.Runtime;
+        Root = scene.Root.AddChild(new Node(NodeName) { Rect = new RectPart { Canvas = this } });
+        Dialogs = new DialogStack(this);
+        isHolder = Dialogs.IsHolder;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The canvas node; the interface's rectangles hang under it.</summary>
+    public Node Root { get; }
+
+    public DialogStack Dialogs { get; }
+
+    /// <summary>What the back key does when no dialog is open (and the dimming panel is down).</summary>
+    public Action? Back { get; set; }
+
+    /// <summary>Layout passes run so far, for checks that the layout rests while nothing changes.</summary>
+    public int LayoutPasses { get; private set; }
+
+    /// <summary>
+    /// Asks for a layout pass. Marks made during a pass are ignored: a rectangle's <see cref="RectPart.Laid"/> may
+    /// change its own children, which the same pass places next.
+    /// </summary>
+    public void MarkDirty()
+    {
+        if (!laying) dirty = true;
+    }
+
+    /// <summary>Adds a rectangle node under the canvas.</summary>
+    public Node Add(Node node) => Root.AddChild(node);
+
+    /// <summary>Runs the layout now when anything changed.</summary>
+    public void LayoutIfNeeded()
+    {
+        Camera camera = Runtime.Camera;
+        if (camera.WorldWidth != laidWidth || camera.WorldHeight != laidHeight || camera.Position != laidCentre) dirty = true;
+        if (!dirty) return;
+        dirty = false;
+        laidWidth = camera.WorldWidth;
+        laidHeight = camera.WorldHeight;
+        laidCentre = camera.Position;
+        var size = new Vector2(laidWidth, laidHeight);
+        Root.LocalPosition = new Vector3(laidCentre, 0f);
+        Root.Rect!.LayoutSize = size;
+        laying = true;
+        try
+        {
+            UiLayout.Children(Root, Box.Centred(size));
+        }
+        finally
+        {
+            laying = false;
+        }
+        LayoutPasses++;
+    }
+
+    /// <summary>Something to step once per frame after the tweens (momentum, bound labels); it stays until removed.</summary>
+    public void AddTicker(IUiTicker ticker)
+    {
+        if (!tickers.Contains(ticker)) tickers.Add(ticker);
+    }
+
+    public void RemoveTicker(IUiTicker ticker) => tickers.Remove(ticker);
+
+    /// <summary>Right after the touch poll: hands the back key and the touch to the dialogs, the interface or the scene.</summary>
+    internal void Route()
+    {
+        LayoutIfNeeded();
+        if (Runtime.BackPressed)
+        {
+            Runtime.BackPressed = false;
+            if (Dialogs.Top is { } top) top.Back?.Invoke();
+            else if (!Dialogs.PanelShown) Back?.Invoke();
+        }
+        RouteTouch(Runtime.Input);
+    }
+
+    /// <summary>After the frame's ticks and tweens.</summary>
+    internal void AfterFrame(float unscaledSeconds)
+    {
+        for (int i = 0; i < tickers.Count; i++) tickers[i].UiTick(unscaledSeconds);
+        LayoutIfNeeded();
+    }
+
+    private void RouteTouch(TouchInput input)
+    {
+        if (input.Current is not { } touch) return;
+        Vector2 world = Runtime.Camera.ScreenToWorld(touch.ScreenPosition);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Begin(input, world);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                Continue(input, world, touch.Phase == TouchPhase.Moved);
+                break;
+            default:
+                End(input, world, touch.Phase == TouchPhase.Ended);
+                break;
+        }
+    }
+
+    private void Begin(TouchInput input, Vector2 world)
+    {
+        owner = null;
+        dragCapture = null;
+        sceneOwnsTouch = false;
+        bool overPanel = false;
+        UiWidget? hit = Dialogs.Blocking
+            ? (Dialogs.Top is { } top ? UiHit.Find(top.Holder, world, null, ref overPanel) : null)
+            : UiHit.Find(Root, world, isHolder, ref overPanel);
+        if (hit == null && !Dialogs.Blocking && !overPanel)
+        {
+            sceneOwnsTouch = true;
+            return;
+        }
+        input.Take();
+        if (hit == null) return;
+        owner = hit;
+        pressPoint = world;
+        for (Node? n = hit.Node; n != null; n = n.Parent)
+        {
+            if (n.Widget is { CapturesDrag: true } capture)
+            {
+                dragCapture = capture;
+                break;
+            }
+        }
+        hit.Press(world);
+    }
+
+    private void Continue(TouchInput input, Vector2 world, bool moved)
+    {
+        if (sceneOwnsTouch)
+        {
+            // A dialog opened under a finger that was on the board: the board lets go, the rest of the touch is the dialog's.
+            if (!Dialogs.Blocking) return;
+            sceneOwnsTouch = false;
+            input.CancelForScene();
+            return;
+        }
+        input.Take();
+        if (owner == null || !moved) return;
+        if (dragCapture != null && owner != dragCapture && Vector2.Distance(world, pressPoint) > DragSlop)
+        {
+            owner.Cancel();
+            owner = dragCapture;
+            owner.Press(pressPoint);
+        }
+        owner.Drag(world);
+    }
+
+    private void End(TouchInput input, Vector2 world, bool released)
+    {
+        if (sceneOwnsTouch)
+        {
+            sceneOwnsTouch = false;
+            return;
+        }
+        input.Take();
+        UiWidget? w = owner;
+        owner = null;
+        dragCapture = null;
+        if (w == null) return;
+        if (released) w.Release(world);
+        else w.Cancel();
+    }
+}
+
+/// <summary>An interface part stepped once per frame with the unscaled frame time.</summary>
+public interface IUiTicker
+{
+    void UiTick(float unscaledSeconds);
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
+
+namespace OrchardSwap.Core.Play.Popups;
+
+/// <summary>The pause dialog: music and sound switches and the way back to the board.</summary>
+public sealed partial class PopupGame
+{
+    public const float PauseInSeconds = 0.25f;
+    public const float PauseOutSeconds = 0.25f;
+
+    /// <summary>How long switching sound off waits, so the switch's click is still heard.</summary>
+    public const float SoundOffDelay = 0.2f;
+
+    private int soundOffCall;
+
+    public UiDialog? dialogPause { get; private set; }
+
+    public UiSwitch? tgSound { get; private set; }
+
+    public UiSwitch? tgMusic { get; private set; }
+
+    public void ButtonPause()
+    {
+        Runtime.Sound.Click();
+        Contance.GAME_PAUSE = true;
+        Show(PlayDialog.Pause);
+        Canvas.Dialogs.SlideIn(dialogPause!, PauseInSeconds, Ease.OutBack);
+        Runtime.Ads.HideBanner();
+    }
+
+    public void Button_Continue()
+    {
+        Runtime.Sound.Click();
+        Runtime.Clock.TimeScale = 1f;
+        Contance.GAME_PAUSE = false;
+        DialogShown?.Invoke(PlayDialog.Pause, false);
+        Canvas.Dialogs.SlideOut(dialogPause!, PopupStyle.Above, PauseOutSeconds, Ease.Linear, FinishMove);
+        play.OnPauseClosed();
+    }
+
+    /// <summary>Hides the dimming panel once a dialog has left.</summary>
+    public void FinishMove()
+    {
+        open.Remove(PlayDialog.Pause);
+        Canvas.Dialogs.HidePanel();
+    }
+
+    /// <summary>
+    /// Sound on: at once. Sound off: after a short wait, so the click is heard. A switch turned back on within the
+    /// wait keeps the sound on.
+    /// </summary>
+    public void Toggle_Sound()
+    {
+        Runtime.Scheduler.Cancel(soundOffCall);
+        soundOffCall = 0;
+        if (tgSound!.IsOn)
+        {
+            Runtime.Sound.SetOn(true);
+            Runtime.Sound.Click();
+            Runtime.Store.Save();
+            return;
+        }
+        Runtime.Sound.Click();
+        soundOffCall = Runtime.Scheduler.Delay(SoundOffDelay, () =>
+        {
+            soundOffCall = 0;
+            Runtime.Sound.SetOn(false);
+            Runtime.Store.Save();
+        }).Id;
+    }
+
+    public void Toggle_Music()
+    {
+        Runtime.Sound.Click();
+        Runtime.Music.SetOn(tgMusic!.IsOn);
+        Runtime.Store.Save();
+    }
+
+    private void BuildPause()
+    {
+        (UiDialog dialog, Node frame, Node column) = PopupStyle.Card(Canvas, "dialogPause", "Paused", new Vector2(3.8f, 3.9f));
+        dialogPause = dialog;
+        dialog.Back = BackKey;
+        tgMusic = new UiSwitch(Canvas, "tgMusic", isOn: true);
+        tgMusic.Changed += _ => Toggle_Music();
+        tgSound = new UiSwitch(Canvas, "tgSound", isOn: true);
+        tgSound.Changed += _ => Toggle_Sound();
+        column.AddChild(PopupStyle.SettingRow(Canvas, "MusicRow", "Music", tgMusic.Node));
+        column.AddChild(PopupStyle.SettingRow(Canvas, "SoundRow", "Sound", tgSound.Node));
+        UiButton resume = PopupStyle.Button(Canvas, "Button_Continue", "Continue", primary: true);
+        resume.Node.Rect!.Margin = new Edges(0f, 0.2f, 0f, 0f);
+        resume.Clicked += Button_Continue;
+        column.AddChild(resume.Node);
+        UiButton close = PopupStyle.CloseButton(Canvas, "ButtonClose");
+        close.Node.Rect!.Anchor = Anchor.TopRight;
+        close.Node.Rect.Pivot = Anchor.Center;
+        close.Node.Rect.Offset = new Vector2(-0.16f, -0.16f);
+        close.Clicked += Button_Continue;
+        frame.AddChild(close.Node);
+    }
+}

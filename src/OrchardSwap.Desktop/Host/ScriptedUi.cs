@@ -1,0 +1,171 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
+
+namespace OrchardSwap.Desktop.Host;
+
+/// <summary>
+/// A synthetic mouse and back key for checking the interface end to end. Its steps run one after another, each once
+/// the scene's interface has rested for a moment; after each one it logs which dialog is on top:
+/// "click:NAME" clicks the centre of the shown node of that name, "back" presses Escape, "play" drags the board's
+/// hint move again and again until a dialog opens (the moves run out, say), "play:N" makes N moves, "wait:NAME"
+/// waits until the dialog NAME is on top, and "goal" marks the level's goal as met, as a game mode does when the last
+/// goal item arrives (so a check can reach the win). Apart from "goal" it only produces mouse and key states, which
+/// go through the same bridge and key check as the real ones.
+/// </summary>
+public sealed class ScriptedUi
+{
+    public const string LogPrefix = "Scripted interface: ";
+
+    /// <summary>Frames waited before each step, so slides and the opening of the board are over.</summary>
+    public const int FramesBetweenSteps = 40;
+
+    private readonly string[] steps;
+    private int step;
+    private int wait = FramesBetweenSteps;
+    private int phase;
+    private int x, y;
+    private ScriptedSwap? swap;
+    private int movesMade;
+
+    public ScriptedUi(string script)
+    {
+        steps = script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>Whether <paramref name="script"/> is a list of known steps.</summary>
+    public static bool IsValid(string script) =>
+        script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).All(IsStep);
+
+    private static bool IsStep(string s) => s is "back" or "play" or "goal"
+        || (s.StartsWith("click:", StringComparison.Ordinal) && s.Length > "click:".Length)
+        || (s.StartsWith("wait:", StringComparison.Ordinal) && s.Length > "wait:".Length)
+        || (s.StartsWith("play:", StringComparison.Ordinal) && int.TryParse(s["play:".Length..], out int n) && n > 0);
+
+    /// <summary>The mouse and whether Escape is down for this frame.</summary>
+    public (MouseState Mouse, bool EscapeDown) Next(GameRuntime runtime, LetterboxView view)
+    {
+        if (step >= steps.Length) return (Up(), false);
+        if (wait > 0)
+        {
+            wait--;
+            return (Up(), false);
+        }
+        string current = steps[step];
+        if (current == "back") return Back(runtime);
+        if (current == "goal") return Goal(runtime);
+        if (current == "play") return Play(runtime, view, int.MaxValue);
+        if (current.StartsWith("play:", StringComparison.Ordinal)) return Play(runtime, view, int.Parse(current["play:".Length..]));
+        if (current.StartsWith("wait:", StringComparison.Ordinal)) return WaitFor(runtime, current["wait:".Length..]);
+        return Click(runtime, view, current["click:".Length..]);
+    }
+
+    private (MouseState, bool) Goal(GameRuntime runtime)
+    {
+        Contance.GAME_WIN = true;
+        Finish(runtime, "goal met");
+        return (Up(), false);
+    }
+
+    /// <summary>Hint moves, one after another, until <paramref name="moves"/> were made or a dialog opened.</summary>
+    private (MouseState, bool) Play(GameRuntime runtime, LetterboxView view, int moves)
+    {
+        if (runtime.Scenes.Current?.Canvas.Dialogs.Top is not null || movesMade >= moves)
+        {
+            swap = null;
+            Finish(runtime, $"play ({movesMade} moves)");
+            movesMade = 0;
+            return (Up(), false);
+        }
+        swap ??= new ScriptedSwap();
+        MouseState state = swap.Next(runtime, view);
+        if (swap.Done)
+        {
+            swap = null;
+            movesMade++;
+        }
+        return (state, false);
+    }
+
+    private (MouseState, bool) WaitFor(GameRuntime runtime, string dialog)
+    {
+        if (runtime.Scenes.Current?.Canvas.Dialogs.Top?.Name == dialog) Finish(runtime, "wait " + dialog);
+        return (Up(), false);
+    }
+
+    private (MouseState, bool) Back(GameRuntime runtime)
+    {
+        if (phase == 0)
+        {
+            phase = 1;
+            return (Up(), true);
+        }
+        if (phase == 1)
+        {
+            // The game reads the key in the frame after this one; report then.
+            phase = 2;
+            return (Up(), false);
+        }
+        Finish(runtime, "back");
+        return (Up(), false);
+    }
+
+    private (MouseState, bool) Click(GameRuntime runtime, LetterboxView view, string name)
+    {
+        switch (phase)
+        {
+            case 0:
+                if (runtime.Scenes.Current?.Root is not { } root || Shown(root, name) is not { } node)
+                {
+                    QNDebug.LogError($"{LogPrefix}no node named {name}");
+                    step = steps.Length;
+                    return (Up(), false);
+                }
+                Vector3 p = node.Position;
+                Vector2 screen = runtime.Camera.WorldToScreen(new Vector2(p.X, p.Y));
+                x = view.X + (int)MathF.Round(screen.X);
+                y = view.Y + (int)MathF.Round(screen.Y);
+                phase = 1;
+                return (Up(), false);
+            case 1:
+                phase = 2;
+                return (Down(), false);
+            case 2:
+                phase = 3;
+                return (Up(), false);
+            default:
+                Finish(runtime, "click " + name);
+                return (Up(), false);
+        }
+    }
+
+    /// <summary>The first node of that name that is shown (dialogs that are not open hide theirs).</summary>
+    private static Node? Shown(Node node, string name)
+    {
+        if (!node.ActiveSelf) return null;
+        if (node.Name == name) return node;
+        foreach (Node child in node.Children)
+        {
+            if (Shown(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private void Finish(GameRuntime runtime, string what)
+    {
+        UiDialog? top = runtime.Scenes.Current?.Canvas.Dialogs.Top;
+        QNDebug.LogDebug($"{LogPrefix}{what} -> top dialog {top?.Name ?? "none"}");
+        step++;
+        phase = 0;
+        wait = FramesBetweenSteps;
+    }
+
+    private MouseState Down() => State(ButtonState.Pressed);
+
+    private MouseState Up() => State(ButtonState.Released);
+
+    private MouseState State(ButtonState left) =>
+        new(x, y, 0, left, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+}

@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+
+namespace OrchardSwap.Core.Tests.Harness;
+
+/// <summary>Level pieces that several test classes build on: belts from rows, a small color table.</summary>
+public static class Fixtures
+{
+    /// <summary>
+    /// Belt segments from rows, top row first, one token per cell: "." no segment, otherwise the segment's direction
+    /// word (up, down, left, right, or any other word, as a level file may carry).
+    /// </summary>
+    public static LevelJson WithBelts(LevelJson level, params string[] rows)
+    {
+        string[][] cells = BoardText.Cells(rows);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            for (int col = 0; col < cells[i].Length; col++)
+            {
+                if (cells[i][col] == ".") continue;
+                level.AddLayerEntry("2", cells.Length - 1 - i, col, new JsonObject { ["type"] = "conveyor_belt", ["data"] = cells[i][col] });
+            }
+        }
+        return level;
+    }
+
+    /// <summary>Refills draw from three colors only (blue, green, red), so a refilled board keeps a move and its close does not reshuffle.</summary>
+    public static LevelJson FewColors(LevelJson level) =>
+        level.Set("colors", new JsonObject { ["blue"] = 1, ["green"] = 1, ["red"] = 1 });
+}
