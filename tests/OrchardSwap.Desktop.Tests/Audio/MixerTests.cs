@@ -130,6 +130,24 @@ public sealed class MixerTests(SoundBankFixture fixture) : IClassFixture<SoundBa
     }
 
     [Fact]
+    public void ATuneReplacedBeforeItSoundsNeverStarts()
+    {
+        using var mixer = new AudioMixer(Task.FromResult(Clips()),
+            name => name == "low" ? Songs.Steady(441, ToneLevel) : Songs.Steady(663, ToneLevel), Rate, backgroundMusic: false, seed: 2);
+        var timeline = new Timeline(mixer);
+        timeline.At(0.0, () =>
+        {
+            mixer.PlayMusic("low", 1f);
+            mixer.PlayMusic("high", 1f);
+        });
+
+        float[] left = timeline.Left(1.5);
+
+        Assert.InRange(Frequency(left, 0.2, 0.3), 658, 668);
+        Assert.InRange(Rms(left, 1.0, 0.5), 0.69 * ToneLevel, 0.72 * ToneLevel);
+    }
+
+    [Fact]
     public void AGameThatStartsMutedStartsItsMusicSilent()
     {
         using var mixer = new AudioMixer(Task.FromResult(Clips()), _ => Songs.Steady(441, ToneLevel), Rate, backgroundMusic: false, seed: 2);
