@@ -168,6 +168,8 @@ public sealed class Fountain : PieceKind
         {
             replaced.grid = null;
             scheduler.Cancel(replaced.node);
+            // It shrinks away while the fruit is on its way, so the cell does not look empty meanwhile.
+            scheduler.Scale(replaced.node, Vector3.Zero, REPLACED_PIECE_SECONDS);
             scheduler.Delay(REPLACED_PIECE_SECONDS, () => PoolingManager.poolingManager?.AddTileToPool(replaced));
         }
 
