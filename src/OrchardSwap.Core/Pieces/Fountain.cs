@@ -149,7 +149,7 @@ public sealed class Fountain : PieceKind
         fountain.tileSpawner.Scheduler.Move(layer, Vector3.Zero, HONEY_FLIGHT_SECONDS).OnComplete(() =>
         {
             cell.dynamicRender.SortingLayer = SortingLayers.Grid;
-            if (leaves is not null) effects!.DropLeaves(leaves);
+            if (leaves is not null) effects!.DestroyLeaves(leaves);
         });
     }
 
@@ -187,6 +187,6 @@ public sealed class Fountain : PieceKind
         cell.MoveTileToCenter(FRUIT_FLIGHT_SECONDS, Tile.MoveFinishType.NO_ACTION);
         scheduler.Scale(fruit.node, Vector3.One, FRUIT_FLIGHT_SECONDS);
         // Timed apart from the fruit, so that the leaves go even if the fruit is cleared on its way.
-        if (leaves is not null) scheduler.Delay(FRUIT_FLIGHT_SECONDS, () => effects!.DropLeaves(leaves));
+        if (leaves is not null) scheduler.Delay(FRUIT_FLIGHT_SECONDS, () => effects!.DestroyLeaves(leaves));
     }
 }
