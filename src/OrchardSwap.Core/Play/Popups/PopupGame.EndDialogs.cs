@@ -68,8 +68,10 @@ public sealed partial class PopupGame
         column.AddChild(new UiLabel(Canvas, "bestScore", "", 0.24f, PopupStyle.Ink).Bind(() => bestScore).Node);
         column.AddChild(new UiLabel(Canvas, "newBest", "", 0.22f, PopupStyle.Highlight).Bind(() => isNewBest && score.Length > 0 ? NewBestText : "").Node);
         Node row = PopupStyle.ButtonRow(column);
-        row.AddChild(Button("Button_Replay", "Replay", false, Button_Replay, 1.3f));
-        row.AddChild(Button("Button_Next", "Next level", true, Button_Next, 1.8f));
+        // After the last level the game carries there is no next one to go to.
+        bool hasNext = LevelResources.AvailableLevels().Contains(Contance.NUMBER_LEVEL + 1);
+        row.AddChild(Button("Button_Replay", "Replay", !hasNext, Button_Replay, hasNext ? 1.3f : 1.8f));
+        if (hasNext) row.AddChild(Button("Button_Next", "Next level", true, Button_Next, 1.8f));
         if (MapInBuild) PopupStyle.ButtonRow(column, "MenuRow").AddChild(Button("Button_Menu", "Menu", false, Button_Menu, 1.3f));
     }
 

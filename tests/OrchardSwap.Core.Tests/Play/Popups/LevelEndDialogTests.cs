@@ -237,4 +237,17 @@ public class LevelEndDialogTests
         Assert.False(Contance.GAME_PAUSE);
         Assert.Same(Popups(board).dialogBuyMove, board.Scene.Canvas.Dialogs.Top);
     }
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(10, false)]
+    public void TheWinDialogOffersTheNextLevelOnlyWhenTheGameHasOne(int level, bool next)
+    {
+        int last = LevelResources.AvailableLevels().Max();
+        Assert.Equal(10, last);
+        using BoardHarness board = FullBoard(levelNumber: level);
+
+        Assert.Equal(next, Popups(board).dialogWin!.Holder.FindInSubtree("Button_Next") is not null);
+        Assert.NotNull(Popups(board).dialogWin!.Holder.FindInSubtree("Button_Replay"));
+    }
 }
