@@ -239,13 +239,13 @@ public class LevelEndDialogTests
     }
 
     [Theory]
-    [InlineData(7, true)]
-    [InlineData(10, false)]
-    public void TheWinDialogOffersTheNextLevelOnlyWhenTheGameHasOne(int level, bool next)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWinDialogOffersTheNextLevelOnlyWhenTheGameHasOne(bool lastLevel)
     {
         int last = LevelResources.AvailableLevels().Max();
-        Assert.Equal(10, last);
-        using BoardHarness board = FullBoard(levelNumber: level);
+        bool next = !lastLevel;
+        using BoardHarness board = FullBoard(levelNumber: lastLevel ? last : last - 1);
 
         Assert.Equal(next, Popups(board).dialogWin!.Holder.FindInSubtree("Button_Next") is not null);
         Assert.NotNull(Popups(board).dialogWin!.Holder.FindInSubtree("Button_Replay"));
