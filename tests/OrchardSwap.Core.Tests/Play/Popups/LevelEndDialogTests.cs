@@ -204,4 +204,37 @@ public class LevelEndDialogTests
         Assert.Equal(0, board.Map.boardHolds.Count);
         Assert.True(board.Play.IsIdle);
     }
+
+    [Fact]
+    public void LosingTheWindowsFocusDuringPlayPausesTheLevel()
+    {
+        using BoardHarness board = FullBoard();
+        PopupGame popups = Popups(board);
+
+        board.Runtime.FocusLost = true;
+        board.RunFrames(1);
+
+        Assert.True(Contance.GAME_PAUSE);
+        Assert.Same(popups.dialogPause, board.Scene.Canvas.Dialogs.Top);
+        Assert.False(board.Runtime.FocusLost);
+
+        // Focus lost again while paused: the one pause dialog stays.
+        board.Runtime.FocusLost = true;
+        board.RunFrames(1);
+        Assert.Single(board.Scene.Canvas.Dialogs.Open);
+    }
+
+    [Fact]
+    public void LosingTheFocusOnADialogOrAfterTheEndChangesNothing()
+    {
+        using BoardHarness board = FullBoard();
+        RunOut(board);
+        Assert.Same(Popups(board).dialogBuyMove, board.Scene.Canvas.Dialogs.Top);
+
+        board.Runtime.FocusLost = true;
+        board.RunFrames(1);
+
+        Assert.False(Contance.GAME_PAUSE);
+        Assert.Same(Popups(board).dialogBuyMove, board.Scene.Canvas.Dialogs.Top);
+    }
 }
