@@ -72,7 +72,9 @@ public sealed class GameHost : Game
         Window.ClientSizeChanged += (_, _) => OnResize();
         Deactivated += (_, _) =>
         {
-            if (runtime != null) mouse.FocusLost(runtime.Input);
+            if (runtime == null) return;
+            mouse.FocusLost(runtime.Input);
+            runtime.FocusLost = true;
         };
     }
 

@@ -2,6 +2,7 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
 using OrchardSwap.Core.Tests.Harness;
 using static OrchardSwap.Core.Board.TileData;
@@ -125,10 +126,12 @@ public class EndOfLevelBonusTests
     public void OrderAndBossBonusesAreRowAndColumnBreakersAtEvenOdds()
     {
         var random = new SeededRandom(5);
+        var mode = new NeutralMode();
+        GameManager.gameMode = GameManager.GameMode.BOSS_BATTLE;
         int rows = 0;
         for (int i = 0; i < 400; i++)
         {
-            TileType t = GamePlayController.BonusPowerUp(GameManager.GameMode.BOSS_BATTLE, random);
+            TileType t = mode.BonusPowerUp(random);
             Assert.True(t is TileType.row_breaker or TileType.column_breaker);
             if (t == TileType.row_breaker) rows++;
         }

@@ -1,11 +1,13 @@
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Play.Modes;
 
 /// <summary>
-/// The rules every mode shares until its own arrive: no state check, no obstacle drop, no goal counted. The opening
-/// wait and the bees' honey follow <see cref="GameManager.gameMode"/>.
+/// The rules every mode shares until its own arrive: no state check, no obstacle drop, no reaction to a loss, no goal
+/// counted. The opening wait, the bees' honey and the bonus power-up follow <see cref="GameManager.gameMode"/>.
 /// </summary>
 public sealed class NeutralMode : IGameMode
 {
@@ -21,6 +23,18 @@ public sealed class NeutralMode : IGameMode
     public void DropBlocker()
     {
     }
+
+    public void OnLevelLost()
+    {
+    }
+
+    /// <summary>A row or column breaker at even odds in the order and boss modes; popsicle and clear juice have their own.</summary>
+    public TileType BonusPowerUp(SeededRandom random) => GameManager.gameMode switch
+    {
+        GameManager.GameMode.POPSICLE => TileType.bomb_rainbow,
+        GameManager.GameMode.CLEAR_JUICE => TileType.x_rainbow,
+        _ => random.NextInt(0, 2) == 0 ? TileType.row_breaker : TileType.column_breaker,
+    };
 
     public void HandOffGoal(string goalWord, Tile piece)
     {

@@ -60,12 +60,31 @@ public sealed class GamePlayScene : Controller
     /// <summary>The popup controller.</summary>
     public PopupGame Popups => Scene.Find<PopupGame>()!;
 
-    /// <summary>The top bar, then the dialogs, which take the bar's pause button.</summary>
+    /// <summary>The three boosters below the board (hammer, row, column); empty until the interface is built.</summary>
+    public IReadOnlyList<BoosterSlot> Boosters { get; private set; } = [];
+
+    /// <summary>
+    /// The top bar with the goal panel under it, the boosters below the board, what a win shows, then the dialogs,
+    /// which take the bar's pause button.
+    /// </summary>
     private void BuildInterface()
     {
-        display.Build(Scene.Canvas);
+        UiCanvas canvas = Scene.Canvas;
+        display.Build(canvas);
+        float goalTop = MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap;
+        GoalPanel.Build(canvas, goalTop);
+        Camera camera = Runtime.Camera;
+        float goalCentre = camera.Position.Y + camera.OrthographicSize - goalTop - GoalPanel.Height / 2f;
+        MapController map = building!.mapController;
+        Boosters = BoosterBar.Build(canvas, map);
+        var play = Scene.Find<GamePlayController>()!;
+        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, camera, gridContainer.Position, goalCentre);
+        if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
     }
+
+    /// <summary>Room between the top bar and the goal panel.</summary>
+    public const float GoalGap = 0.1f;
 
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
     public static float CellSize(float worldWidth) => BoardWidthShare * worldWidth / GameConstants.MAP_WIDTH;
