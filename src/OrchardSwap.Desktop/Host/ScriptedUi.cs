@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Input;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play;
 
 namespace OrchardSwap.Desktop.Host;
 
@@ -156,7 +157,7 @@ public sealed class ScriptedUi
     private void Finish(GameRuntime runtime, string what)
     {
         UiDialog? top = runtime.Scenes.Current?.Canvas.Dialogs.Top;
-        QNDebug.LogDebug($"{LogPrefix}{what} -> top dialog {top?.Name ?? "none"}");
+        QNDebug.LogDebug($"{LogPrefix}{what} -> top dialog {top?.Name ?? "none"}, moves {GameManager.MOVE}");
         step++;
         phase = 0;
         wait = FramesBetweenSteps;

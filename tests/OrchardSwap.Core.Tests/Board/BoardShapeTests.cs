@@ -37,4 +37,22 @@ public class BoardShapeTests
         Assert.Equal(SortingLayers.Tile, picture.SortingLayer);
         Assert.True(picture.OrderInLayer > 1, "above a piece's main picture and its cage");
     }
+
+    [Fact]
+    public void Only_holes_the_board_encloses_show_a_ground_and_it_is_drawn_free_of_the_shape()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces(
+            "# R G B #",
+            "R # # G B",
+            "G B R # R",
+            "B G R B G"));
+        string Grounds(int row) => string.Join(" ", Enumerable.Range(0, 5).Select(c =>
+            board.Cell(row, c).gridData.gridType == GridData.GridType.NORMAL_GRID ? "." : board.Cell(row, c).mainRender.Enabled ? "H" : "#"));
+
+        // The corners reach the edge; the pair of holes and the single one are closed in.
+        Assert.Equal(["# . . . #", ". H H . .", ". . . H .", ". . . . ."], new[] { Grounds(3), Grounds(2), Grounds(1), Grounds(0) });
+        Grid inside = board.Cell(1, 3);
+        Assert.Equal(MapBuilding.HoleSprite, inside.mainRender.SpriteName);
+        Assert.Same(ClipShape.None, inside.node.Children[0].ClipShape);
+    }
 }
