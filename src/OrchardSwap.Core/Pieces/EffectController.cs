@@ -70,6 +70,10 @@ public sealed partial class EffectController : Controller
     /// <summary>The layer-break effect of a cell: a burst for ice; honey and cracker show no picture.</summary>
     public void CreateEffectDynamic(Grid posGrid)
     {
+        if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.CRACKER_GRID)
+        {
+            posGrid.mapController.turnLoop?.Mode.HandOffCracker(posGrid);
+        }
         if (posGrid.gridData.gridDynamicType != GridData.GridDynamicType.ICE_GRID) return;
         var burst = new Node("IceBurst")
         {
@@ -90,6 +94,7 @@ public sealed partial class EffectController : Controller
         if (tile.tileData.tileType != TileType.match_object) return;
         TileColor color = tile.tileData.tileColor;
         if (!TileWords.IsMatchColor(color)) return;
+        tile.mapController.turnLoop?.Mode.HandOffGoal(TileWords.ColorWord(color), tile);
         PoolingManager? pools = PoolingManager.poolingManager;
         List<Node>? pool = pools is null ? null : ShockPool(pools, color);
         Node burst = (pool is null ? null : pools!.GetEffectShockColorFromPool(pool, tile)) ?? effect_Color[(int)color].Clone();

@@ -75,6 +75,7 @@ public sealed partial class GamePlayController
             yield break;
         }
 
+        Mode.ShowLoss();
         Contance.GAME_LOSE = true;
         if (!isShowBuyMove)
         {

@@ -21,6 +21,14 @@ public class ModeHooksTests
         public void DropBlocker() => Calls.Add("drop");
 
         public void HandOffGoal(string goalWord, Tile piece) => Calls.Add("goal " + goalWord);
+
+        public void CountPowerUpColor(string colorWord, Tile piece) => Calls.Add("power-up " + colorWord);
+
+        public void HandOffCracker(Grid cell) => Calls.Add($"cracker {cell.gridPosition.Row},{cell.gridPosition.Column}");
+
+        public void CollectPopsicle(Popsicle popsicle) => Calls.Add("popsicle");
+
+        public void ShowLoss() => Calls.Add("loss");
     }
 
     [Fact]
@@ -33,9 +41,10 @@ public class ModeHooksTests
         Assert.True(board.Swap(board.Cell(1, 2), board.Cell(1, 3)));
         Assert.True(board.RunUntilIdle(10f));
 
-        Assert.NotEmpty(mode.Calls);
-        Assert.Equal(mode.Calls.Count / 2, mode.Calls.Count(c => c == "check"));
-        for (int i = 0; i < mode.Calls.Count; i += 2) Assert.Equal(["check", "drop"], mode.Calls.GetRange(i, 2));
+        List<string> turnCalls = mode.Calls.Where(c => c is "check" or "drop").ToList();
+        Assert.NotEmpty(turnCalls);
+        Assert.Equal(turnCalls.Count / 2, turnCalls.Count(c => c == "check"));
+        for (int i = 0; i < turnCalls.Count; i += 2) Assert.Equal(["check", "drop"], turnCalls.GetRange(i, 2));
     }
 
     [Theory]

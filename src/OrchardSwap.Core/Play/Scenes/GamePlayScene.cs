@@ -4,6 +4,7 @@ using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
 
 namespace OrchardSwap.Core.Play.Scenes;
@@ -59,10 +60,15 @@ public sealed class GamePlayScene : Controller
     /// <summary>The popup controller.</summary>
     public PopupGame Popups => Scene.Find<PopupGame>()!;
 
-    /// <summary>The top bar, then the dialogs, which take the bar's pause button.</summary>
+    /// <summary>The top bar, the mode's goal panel under it, then the dialogs, which take the bar's pause button.</summary>
     private void BuildInterface()
     {
         display.Build(Scene.Canvas);
+        if (Scene.Find<GamePlayController>()?.Mode is GameModeBase mode && mode is not NeutralMode)
+        {
+            mode.BuildDisplay(Scene.Canvas, ModePanel.Build(Scene.Canvas));
+            mode.Begin();
+        }
         Popups.BuildInterface(display.PauseButton!);
     }
 
