@@ -15,5 +15,6 @@ public static class ArtCatalog
         new PropPainter(),
         new SceneryPainter(),
         new InterfacePainter(),
+        new ModePainter(),
     ];
 }

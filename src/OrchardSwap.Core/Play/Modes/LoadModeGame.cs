@@ -101,7 +101,7 @@ public sealed class LoadModeGame : GameModeBase
                 Anchor = Anchor.Bottom,
                 RelativeSize = new Vector2(1f, 0f),
                 Size = new Vector2(0f, CharacterScript.Size.Y),
-                Stack = StackLayout.Horizontal(0.06f, StackJustify.Center),
+                Stack = StackLayout.Horizontal(0.1f, StackJustify.Center),
             },
         });
         for (int i = 0; i < SLOTS; i++)
@@ -364,6 +364,6 @@ public sealed class LoadModeGame : GameModeBase
 
     private void ShowGoalCount(int count)
     {
-        if (txtgoal is not null) txtgoal.Text = "Orders " + count.ToString(CultureInfo.InvariantCulture);
+        if (txtgoal is not null) txtgoal.Text = "Waiting " + count.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -11,7 +11,6 @@ public static class ModeSprites
     /// <summary>How many customer looks there are.</summary>
     public const int CUSTOMER_LOOKS = 4;
 
-    public const string GoalPanel = "mode/panel";
     public const string Bubble = "mode/bubble";
     public const string Tick = "mode/tick";
     public const string EmptyGlass = "mode/glass/empty";
@@ -62,7 +61,6 @@ public static class ModeSprites
     /// <summary>Every name a mode shows, for the art's completeness check.</summary>
     public static IEnumerable<string> All()
     {
-        yield return GoalPanel;
         yield return Bubble;
         yield return Tick;
         yield return EmptyGlass;

@@ -21,7 +21,7 @@ public sealed class GamePlayScene : Controller
     public const float BoardWidthShare = 0.94f;
 
     /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
-    public const float BoardCentreShare = -0.05f;
+    public const float BoardCentreShare = -0.14f;
 
     private readonly Node gridContainer;
     private readonly Node backdrop;

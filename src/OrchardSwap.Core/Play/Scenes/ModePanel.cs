@@ -18,7 +18,7 @@ public static class ModePanel
     {
         Node panel = canvas.Add(new Node(NodeName)
         {
-            Sprite = new SpriteRenderer(Modes.ModeSprites.GoalPanel, SortingLayers.UI, 0) { SliceBorder = UiSprites.PanelBorder },
+            Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.UI, 0) { SliceBorder = UiSprites.PanelBorder },
             Rect = new RectPart
             {
                 Anchor = Anchor.Top,
