@@ -16,7 +16,19 @@ public sealed class GameResult
     public int CascadePasses { get; set; }
     public int Reshuffles { get; set; }
     public bool Stuck { get; set; }
+
+    /// <summary>Who held the board when a turn got stuck ("nothing" when the board was free but still busy).</summary>
+    public string HeldBy { get; set; } = "";
     public bool NoMoveLeft { get; set; }
+
+    /// <summary>Turns that ran so many cascade passes that their refills stopped completing matches.</summary>
+    public int SettledTurns { get; set; }
+
+    /// <summary>Turns closed at the last-resort pass limit with matches left.</summary>
+    public int CutTurns { get; set; }
+
+    /// <summary>The level was refused as unplayable; the reason as logged.</summary>
+    public string? Refused { get; set; }
 
     /// <summary>Swaps after which the turn never started (a pair of power-ups without its combination).</summary>
     public int UnresolvedSwaps { get; set; }
@@ -55,7 +67,7 @@ public sealed class GameSimulator
     private readonly SeededRandom chooser;
     private readonly List<(Grid A, Grid B)> legal = [];
     private MapController map = null!;
-    private GamePlayController play = null!;
+    private GamePlayController? play;
     private CascadeCounter? counter;
     private bool bottleWasPlaying;
     private bool trace;
@@ -83,6 +95,8 @@ public sealed class GameSimulator
         finally
         {
             sim.result.CascadePasses = sim.counter?.Passes ?? 0;
+            sim.result.SettledTurns = sim.play?.settledTurns ?? 0;
+            sim.result.CutTurns = sim.play?.cutTurns ?? 0;
             sim.runtime.Dispose();
         }
         return sim.result;
@@ -96,12 +110,19 @@ public sealed class GameSimulator
         Scene scene = runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
         map = scene.Find<MapController>()!;
         play = scene.Find<GamePlayController>()!;
+        MapBuilding building = scene.Find<MapBuilding>()!;
+        if (building.Refusal is not null)
+        {
+            result.Refused = building.Refusal.LogLine;
+            return;
+        }
         if (map.gameInputProcessor is null) throw new InvalidOperationException($"Level {level} did not build a board.");
         counter = new CascadeCounter(map.gameInputProcessor);
         map.gameInputProcessor = counter;
 
         if (!RunUntilIdle()) return;
-        while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput)
+        while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput
+               && building.Refusal is null)
         {
             if (moveCap is not null && result.Moves >= moveCap)
             {
@@ -119,6 +140,11 @@ public sealed class GameSimulator
             MakeMove(move.Value.A, move.Value.B);
             if (!RunUntilIdle()) return;
             if (play.cascadeFlag) result.UnresolvedSwaps++;
+        }
+        if (building.Refusal is not null)
+        {
+            result.Refused = building.Refusal.LogLine;
+            return;
         }
         if (!RunUntilLevelEnds()) return;
         MeasureIdleFrames();
@@ -138,14 +164,14 @@ public sealed class GameSimulator
             Frame();
         }
         result.Score = Contance.SCORE;
-        result.Won = play.levelOutcome == GamePlayController.LevelOutcome.WON && !play.isBonusRunning;
+        result.Won = play!.levelOutcome == GamePlayController.LevelOutcome.WON && !play.isBonusRunning;
         if (LevelEnded) return true;
         result.Stuck = true;
         return false;
     }
 
     private bool LevelEnded =>
-        (play.levelOutcome == GamePlayController.LevelOutcome.WON && !play.isBonusRunning)
+        (play!.levelOutcome == GamePlayController.LevelOutcome.WON && !play.isBonusRunning)
         || (Contance.GAME_LOSE && play.levelOutcome != GamePlayController.LevelOutcome.WON);
 
     /// <summary>The move the hint would show: the first one the search finds.</summary>
@@ -199,6 +225,7 @@ public sealed class GameSimulator
         }
         if (IsIdle) return true;
         result.Stuck = true;
+        result.HeldBy = map.boardHolds.Describe();
         return false;
     }
 
@@ -224,7 +251,7 @@ public sealed class GameSimulator
     }
 
     /// <summary>The loop rests, by the loop's own test.</summary>
-    private bool IsIdle => play.IsIdle;
+    private bool IsIdle => play!.IsIdle;
 
     private Vector2 ScreenOf(Grid grid)
     {

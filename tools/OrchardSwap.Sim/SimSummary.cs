@@ -27,6 +27,9 @@ public static class SimSummary
         Line(text, "stuck turns", results.Count(r => r.Stuck).ToString(CultureInfo.InvariantCulture));
         Line(text, "boards left without a move", results.Count(r => r.NoMoveLeft).ToString(CultureInfo.InvariantCulture));
         Line(text, "swaps that started no turn", results.Sum(r => r.UnresolvedSwaps).ToString(CultureInfo.InvariantCulture));
+        Line(text, "turns that reached the pass limit", results.Sum(r => r.SettledTurns).ToString(CultureInfo.InvariantCulture));
+        Line(text, "turns closed at the last-resort limit", results.Sum(r => r.CutTurns).ToString(CultureInfo.InvariantCulture));
+        Line(text, "games of a refused level", results.Count(r => r.Refused is not null).ToString(CultureInfo.InvariantCulture));
         Line(text, "exceptions", results.Count(r => r.Error is not null).ToString(CultureInfo.InvariantCulture));
         List<GameResult> wins = results.Where(r => r.Won).ToList();
         Line(text, "wins", wins.Count.ToString(CultureInfo.InvariantCulture));
@@ -38,15 +41,17 @@ public static class SimSummary
         Line(text, "bytes allocated per idle frame", idleFrames == 0 ? "-" : Fixed((double)results.Sum(r => r.IdleBytes) / idleFrames, 3));
         Line(text, "bytes allocated per frame (all)", frames == 0 ? "-" : Fixed((double)allocatedBytes / frames, 0));
 
+        if (results.FirstOrDefault(r => r.Refused is not null) is GameResult refused) text.AppendLine(refused.Refused);
         foreach (GameResult r in results.Where(r => r.Error is not null || r.Stuck || r.NoMoveLeft))
         {
             string what = r.Error is not null ? "exception" : r.Stuck ? "stuck turn" : "no move left";
-            text.AppendLine(CultureInfo.InvariantCulture, $"{what}: seed {r.Seed}, moves {string.Join(' ', r.MoveList)}");
+            string held = r.Stuck && r.Error is null ? $", board held by {r.HeldBy}" : "";
+            text.AppendLine(CultureInfo.InvariantCulture, $"{what}: seed {r.Seed}{held}, moves {string.Join(' ', r.MoveList)}");
             if (r.Error is not null) text.AppendLine(r.Error.ToString());
         }
         if (options.PerGame)
         {
-            text.AppendLine("per game: seed moves cascade-passes reshuffles frames stuck no-move-left move-list-hash won moves-left-on-win score");
+            text.AppendLine("per game: seed moves cascade-passes reshuffles frames stuck no-move-left move-list-hash settled-turns cut-turns won moves-left-on-win score");
             foreach (GameResult r in results) text.AppendLine(PerGameLine(r));
         }
         return text.ToString().TrimEnd();
@@ -54,7 +59,7 @@ public static class SimSummary
 
     /// <summary>One game's figures; two builds that play a game alike print the same line.</summary>
     public static string PerGameLine(GameResult r) => string.Create(CultureInfo.InvariantCulture,
-        $"game {r.Seed} {r.Moves} {r.CascadePasses} {r.Reshuffles} {r.Frames} {(r.Stuck ? 1 : 0)} {(r.NoMoveLeft ? 1 : 0)} {MoveListHash(r.MoveList):x8} {(r.Won ? 1 : 0)} {r.MovesLeftOnWin} {r.Score}");
+        $"game {r.Seed} {r.Moves} {r.CascadePasses} {r.Reshuffles} {r.Frames} {(r.Stuck ? 1 : 0)} {(r.NoMoveLeft ? 1 : 0)} {MoveListHash(r.MoveList):x8} {r.SettledTurns} {r.CutTurns} {(r.Won ? 1 : 0)} {r.MovesLeftOnWin} {r.Score}");
 
     /// <summary>The middle value (the mean of the two middle ones for an even count).</summary>
     public static double Median(IEnumerable<double> values)

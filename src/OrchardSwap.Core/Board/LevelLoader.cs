@@ -1,10 +1,11 @@
+using System.Globalization;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Board;
 
 /// <summary>
-/// Fills <see cref="Contance"/> with a level. A broken level text is logged and read as far as it goes,
-/// so the board is built from whatever was read before the fault.
+/// Fills <see cref="Contance"/> with a level. A broken level text is logged and read as far as it goes; the caller
+/// learns that the read failed (the play scene then refuses the level instead of building a board from a part).
 /// </summary>
 public static class LevelLoader
 {
@@ -20,13 +21,17 @@ public static class LevelLoader
             return false;
         }
 
-        ReadMapData(text);
+        ReadMapData(text, levelNumber);
         return true;
     }
 
-    /// <summary>Empties the level lists and reads <paramref name="text"/>; an error is logged and what was read is kept.</summary>
-    public static void ReadMapData(string text)
+    /// <summary>
+    /// Empties the level lists and reads <paramref name="text"/>, then makes the color weights drawable. An error is
+    /// logged and what was read is kept; the result then says what went wrong (none when the read succeeded).
+    /// </summary>
+    public static string? ReadMapData(string text, int levelNumber = 0)
     {
+        string? failure = null;
         try
         {
             EmptyLevelLists();
@@ -36,6 +41,21 @@ public static class LevelLoader
         {
             QNDebug.LogError("Got Errors...");
             QNDebug.LogError(e.Message);
+            failure = $"{e.GetType().Name}: {e.Message}";
+        }
+        MakeColorsDrawable(levelNumber);
+        return failure;
+    }
+
+    /// <summary>The level's colors and every spawner's own colors, made safe to draw from.</summary>
+    private static void MakeColorsDrawable(int levelNumber)
+    {
+        string owner = string.Create(CultureInfo.InvariantCulture, $"Level {levelNumber}");
+        ColorWeights.MakeDrawable(Contance.LIST_COLOR, owner);
+        foreach (P_Object_18 spawner in Contance.LIST_OBJECT_18 ?? [])
+        {
+            ColorWeights.MakeDrawable(spawner.listColor,
+                string.Create(CultureInfo.InvariantCulture, $"{owner}, spawner at row {spawner.row}, column {spawner.column}"));
         }
     }
 

@@ -64,23 +64,44 @@ public sealed partial class MapBuilding : Controller
             QNDebug.LogError($"No level resource {LevelResources.ResourceName(level)}");
             return;
         }
-        ReadMapData(text, ref level);
+        string? failure = ReadMapData(text, ref level);
+        Refuse(failure is null ? LevelPlayability.CheckColors(level) : new LevelRefusal(level, "reading the level file", failure, "its file is damaged."));
     }
 
     protected internal override void OnStarted()
     {
-        if (!LevelFound) return;
+        if (!LevelFound || Refusal is not null) return;
         CreateProcessingComponents();
         InitTileColorList();
         CreateGridContainer(Contance.width, Contance.height);
+        Refuse(LevelPlayability.CheckBoard(level, mapController));
+        if (Refusal is not null) return;
         tileSpawner.InitProcessData();
         poolingManager.InitPool();
         mapController.tileManager!.InitData();
         mapController.GoPlay();
     }
 
-    /// <summary>Empties the level lists and reads <paramref name="text"/>; a fault is logged and what was read is kept.</summary>
-    public void ReadMapData(string text, ref int level) => LevelLoader.ReadMapData(text);
+    /// <summary>Empties the level lists and reads <paramref name="text"/>; a fault is logged and described in the result.</summary>
+    public string? ReadMapData(string text, ref int level) => LevelLoader.ReadMapData(text, level);
+
+    /// <summary>Why the level is not played (it is refused before its board starts), or none.</summary>
+    public LevelRefusal? Refusal { get; private set; }
+
+    /// <summary>Raised when the level is refused while its board is built (after the scene's layout has started).</summary>
+    public event Action<LevelRefusal>? Refused;
+
+    /// <summary>Refuses the level after its board was built (the opening board turned out to have no move).</summary>
+    public void RefuseBuiltLevel(LevelRefusal refusal) => Refuse(refusal);
+
+    private void Refuse(LevelRefusal? refusal)
+    {
+        if (refusal is null) return;
+        Refusal = refusal;
+        gridContainer.ActiveSelf = false;
+        QNDebug.LogError(refusal.LogLine);
+        Refused?.Invoke(refusal);
+    }
 
     public void CreateProcessingComponents()
     {
@@ -144,6 +165,7 @@ public sealed partial class MapBuilding : Controller
         SetSpawnersForGrids();
         CreatePopsicles();
         borderPainter.CreateBorders(mapController.gridList);
+        CreateBoardShape();
     }
 
     // ---- Record lookup ------------------------------------------------------------------------

@@ -51,7 +51,17 @@ public sealed partial class Portal
     public Node node { get; }
 
     /// <summary>The template copied for every portal: a node with one hidden child picture, drawn over the cell's color mark and layer.</summary>
-    public static Node CreateTemplate() => PictureTemplate.Create("Portal", 3);
+    public static Node CreateTemplate()
+    {
+        // Drawn over the pieces and the hole's frame, and free of the board's clip: its mouth lies over the hole.
+        Node template = PictureTemplate.Create("Portal", PICTURE_ORDER);
+        template.Children[0].Sprite!.SortingLayer = SortingLayers.Tile;
+        template.ClipShape = ClipShape.None;
+        return template;
+    }
+
+    /// <summary>Order of the portal picture in the pieces' layer: above a piece's two pictures.</summary>
+    public const int PICTURE_ORDER = 5;
 
     /// <summary>The portal carried by <paramref name="node"/>: its first child's picture; none when the node has no picture child.</summary>
     public static Portal? From(Node node) =>

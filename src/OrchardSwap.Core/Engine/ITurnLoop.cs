@@ -37,6 +37,12 @@ public interface ITurnLoop
     /// <summary>A legal swap has finished its swap animation.</summary>
     void CountMove();
 
+    /// <summary>Legal swaps the player has made in this level.</summary>
+    int SwapsMade { get; }
+
+    /// <summary>No move is left even after reshuffling: the level is out of moves (none left, no more input).</summary>
+    void RunOutOfMoves();
+
     /// <summary>A touch began on the board.</summary>
     void OnTouchBegan();
 

@@ -25,6 +25,7 @@ public sealed partial class MapController
         PieceKind kind = tile.kind;
         if (!ignoreEffect && cell is not null && kind.HasPattern)
         {
+            effectController?.feedback?.NoteScorePosition(cell.node.Position);
             countStar?.CountStar(EXECUTE_POINTS);
             if (cell.gridData.gridType != GridData.GridType.NULL_GRID)
             {

@@ -15,6 +15,9 @@ public sealed partial class MapController
 
     public NoMoreMoveBottle? noMoreMoveBottle;
 
+    /// <summary>True while the board is the last shuffle of a reshuffle that gave up (until a turn closes with a move).</summary>
+    public bool reshuffleGaveUp;
+
     /// <summary>The reshuffle's claim on the board, from the bottle's arrival until the board is handed back.</summary>
     private BoardHold? reshuffleHold;
 
@@ -69,7 +72,11 @@ public sealed partial class MapController
         }
 
         // The new arrangement is decided now, while the pieces are still on their way in.
-        tileSpawner.ResetBoard(grids);
+        reshuffleGaveUp = !tileSpawner.ResetBoard(grids);
+        if (reshuffleGaveUp)
+        {
+            QNDebug.LogError($"Level {Contance.NUMBER_LEVEL}: the reshuffle found no arrangement without a ready-made match and with a move in {GameConstants.MAX_RESET + 1} tries.");
+        }
 
         float c = bottle.CloseCap(t1);
         float a = bottle.ActiveSwapping(t1 + c);
@@ -88,5 +95,24 @@ public sealed partial class MapController
         if (turnLoop is not { } loop) return;
         loop.SetExecutionDelay(0.1f, 0.15f);
         loop.RequestCascade();
+        // A shuffle that gave up may have moved nothing, and then no landing restarts the loop: the turn must
+        // close again either way, so that a match left resolves or the board is found to have no move.
+        if (reshuffleGaveUp) StartProcessingPhase(false);
+    }
+
+    /// <summary>
+    /// The turn closed without a move although the last reshuffle tried all it could. Before the player's first
+    /// move the level is refused as unplayable; later the level counts as out of moves, so the level's end takes
+    /// over instead of an endless series of reshuffles.
+    /// </summary>
+    private void NoMoveLeft(ITurnLoop? play)
+    {
+        if (play is null || play.SwapsMade == 0)
+        {
+            mapBuilding?.RefuseBuiltLevel(LevelPlayability.NoMove(Contance.NUMBER_LEVEL));
+            return;
+        }
+        QNDebug.LogError($"Level {Contance.NUMBER_LEVEL}: no move is left, even after reshuffling; the level counts as out of moves.");
+        play.RunOutOfMoves();
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class TileManagerMatch3
     public const int MAX_COLOR_DRAWS = 32;
 
     private readonly SeededRandom random;
+    private bool noUsableColorLogged;
 
     public TileManagerMatch3(SeededRandom random)
     {
@@ -172,9 +173,11 @@ public sealed partial class TileManagerMatch3
         return found is not null;
     }
 
-    private static TileColor NoUsableColor()
+    /// <summary>Blue, with a log line the first time on this board (a supply lives as long as its board).</summary>
+    private TileColor NoUsableColor()
     {
-        QNDebug.LogError("The level's colors name none of the six piece colors with a weight; using blue.");
+        if (!noUsableColorLogged) QNDebug.LogError("The level's colors name none of the six piece colors with a weight; using blue.");
+        noUsableColorLogged = true;
         return TileColor.blue;
     }
 

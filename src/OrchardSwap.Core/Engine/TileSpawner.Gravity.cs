@@ -250,6 +250,7 @@ public sealed partial class TileSpawner
         piece.SetTileData(mapController.tileManager?.GetTileData(spawner) ?? TileManagerMatch3.NewTileData());
         piece.UpdateTileDisplay(null);
         cell.SetTile(piece, false);
+        SettleNewPiece(cell, piece);
         piece.node.LocalPosition = spawnerPosition;
         return piece;
     }

@@ -37,8 +37,11 @@ public sealed partial class TileSpawner
         }
     }
 
-    /// <summary>Shuffles the given cells until the board needs no re-arrangement, at most 201 shuffles in all.</summary>
-    public void ResetBoard(List<Grid> swappableGrids)
+    /// <summary>
+    /// Shuffles the given cells until the board needs no re-arrangement, at most 201 shuffles in all. False when it
+    /// gave up: the board keeps the last shuffle, which may still hold ready-made matches or have no move.
+    /// </summary>
+    public bool ResetBoard(List<Grid> swappableGrids)
     {
         RandomSwapTiles(swappableGrids);
         for (int extra = 0; CheckInitialMatch(); extra++)
@@ -46,9 +49,10 @@ public sealed partial class TileSpawner
             if (extra == GameConstants.MAX_RESET)
             {
                 QNDebug.LogDebug("ResetBoard:::::::: No any move");
-                return;
+                return false;
             }
             RandomSwapTiles(swappableGrids);
         }
+        return true;
     }
 }

@@ -56,6 +56,9 @@ public sealed partial class TileSpawner
 
     private readonly MapController mapController;
 
+    /// <summary>Warnings already given for this board: each is logged once per level build, not once per piece.</summary>
+    private readonly HashSet<string> warned = [];
+
     public TileSpawner(MapController mapController)
     {
         this.mapController = mapController;
@@ -122,7 +125,7 @@ public sealed partial class TileSpawner
             }
             else
             {
-                QNDebug.LogError($"More random color tags than level colors: '{word}' shares a level color.");
+                WarnOnce($"More random color tags than level colors: '{word}' shares a level color.");
                 chosen = AnyLevelColor();
             }
             randomTileColorDict[word] = chosen;
@@ -147,13 +150,19 @@ public sealed partial class TileSpawner
         }
     }
 
-    /// <summary>The second layer: a caged piece shows its cage.</summary>
+    /// <summary>The second layer: a caged piece shows its cage; a kind adds the figures it carries (the cow, the colored sugar's segments).</summary>
     public void SetTileEnhanceRender(Tile tile)
     {
         if (tile.tileData.tileModifierType == TileModifierType.ice_cage)
         {
             tile.SetEnhanceRender(iceCageSprite, true);
         }
+        mapController.pieceKinds[tile.tileData.tileType].Decorate(tile, this);
+    }
+
+    private void WarnOnce(string message)
+    {
+        if (warned.Add(message)) QNDebug.LogError(message);
     }
 
     /// <summary>Puts the picture back at the piece's centre at full size and the piece upright.</summary>
@@ -186,7 +195,7 @@ public sealed partial class TileSpawner
         List<P_Color>? colors = Contance.LIST_COLOR;
         if (colors is null || colors.Count == 0)
         {
-            QNDebug.LogError("The level names no colors; using blue.");
+            WarnOnce("The level names no colors; using blue.");
             return GameConstants.blue_tile_color;
         }
         return colors[Random.NextInt(0, colors.Count)].color;

@@ -30,6 +30,7 @@ public static partial class CombineBooster
             if (piece is { isHit: true, isColored: true, isMoving: false, isOnClearingProcess: false })
             {
                 Spin(mapController, piece, spin);
+                if (magic1 is not null) Streak(mapController, magic1, piece, spin);
                 scheduler.Delay(spin, () => ExecuteInCell(mapController, piece));
             }
             else if (piece.kind.TakesSweepHit(piece))

@@ -96,6 +96,7 @@ public static partial class CombineBooster
             {
                 piece.TransformInto(new TileData(TransformTypeFor(mapController, type), piece.tileData.tileColor));
             }
+            Streak(mapController, magnet, piece, pull + spin);
             if (!cell.CheckIsAdjacent(magnetCell))
             {
                 Pull(mapController, magnet, piece, cell);

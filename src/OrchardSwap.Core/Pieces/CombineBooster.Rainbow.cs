@@ -27,6 +27,7 @@ public static partial class CombineBooster
             if (!IsMatching(cell, color)) continue;
             Tile piece = cell.tile!;
             Spin(mapController, piece, spin);
+            Streak(mapController, rainbow, piece, spin);
             scheduler.Delay(spin, () => ExecuteInCell(mapController, piece));
         }
         ExecuteSwappedLater(mapController, rainbow, spin, hold);
@@ -62,6 +63,7 @@ public static partial class CombineBooster
             Tile piece = cell.tile!;
             piece.TransformInto(new TileData(TransformTypeFor(mapController, breakerType), piece.tileData.tileColor));
             Spin(mapController, piece, spin);
+            Streak(mapController, rainbow, piece, RAINBOW_BREAKER_SECONDS);
             scheduler.Delay(RAINBOW_BREAKER_SECONDS, () => ExecuteInCell(mapController, piece));
         }
         ExecuteSwappedLater(mapController, rainbow, RAINBOW_BREAKER_SECONDS, hold);

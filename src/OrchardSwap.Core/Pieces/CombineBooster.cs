@@ -145,6 +145,10 @@ public static partial class CombineBooster
     internal static void Spin(MapController mapController, Tile tile, float seconds) =>
         mapController.effectController?.SpinTile(tile, seconds);
 
+    /// <summary>A streak of light from the rainbow or magnet to a piece it is about to take; only a picture.</summary>
+    internal static void Streak(MapController mapController, Tile source, Tile target, float seconds) =>
+        mapController.effectController?.feedback?.Streak(source.node.Position, target.node.Position, seconds);
+
     /// <summary>The swapped rainbow or magnet shrinks away while spinning.</summary>
     internal static void ShrinkAndSpin(MapController mapController, Tile tile, float seconds) =>
         mapController.effectController?.ShrinkSpinTile(tile, seconds);

@@ -48,6 +48,9 @@ public sealed partial class EffectController : Controller
 
     public const float ROCKET_SPIN_SECONDS = 0.2f;
 
+    /// <summary>Drops, flashes, points and streaks of clears; none on a board built without them.</summary>
+    public ClearFeedback? feedback;
+
     /// <summary>Effects placed in the world, above the board.</summary>
     public readonly Node effectRoot = new("Effects");
 
@@ -67,12 +70,19 @@ public sealed partial class EffectController : Controller
 
     private Scheduler Scheduler => Runtime.Scheduler;
 
-    /// <summary>The layer-break effect of a cell: a burst for ice; honey and cracker show no picture.</summary>
+    /// <summary>
+    /// The layer-break effect of a cell: a burst for ice; honey and cracker show no picture. Honey that goes is a goal
+    /// item, handed over with the piece whose clear removed it.
+    /// </summary>
     public void CreateEffectDynamic(Grid posGrid)
     {
         if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.CRACKER_GRID)
         {
             posGrid.mapController.turnLoop?.Mode.HandOffCracker(posGrid);
+        }
+        if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.HONEY_GRID && posGrid.tile is Tile piece)
+        {
+            HandOffGoal(Contance.HONEY, piece);
         }
         if (posGrid.gridData.gridDynamicType != GridData.GridDynamicType.ICE_GRID) return;
         var burst = new Node("IceBurst")
@@ -112,7 +122,9 @@ public sealed partial class EffectController : Controller
 
     /// <summary>
     /// One half of a row beam (<paramref name="left"/> or right) in the color of the piece in <paramref name="posGrid"/>:
-    /// it grows to <paramref name="Xcell"/> cells long and <paramref name="Ycell"/> cells wide and is gone when grown.
+    /// <paramref name="Xcell"/> cells long and <paramref name="Ycell"/> cells wide, gone after 0.07 s per cell. The
+    /// line's pieces all clear at once, so the beam reaches its full length within <see cref="BEAM_REACH_SECONDS"/>
+    /// (it never chases pieces that are already going) and spends the rest of its time fading.
     /// </summary>
     public Node? CreateEffectRowBreaker(Grid posGrid, int Xcell, int Ycell, bool left)
     {
@@ -121,10 +133,15 @@ public sealed partial class EffectController : Controller
         float unit = posGrid.node.LossyScale.X;
         Place(beam, posGrid.node.Position, new Vector3(0f, Ycell * unit, 1f));
         float seconds = BEAM_SECONDS_PER_CELL * Xcell;
-        Scheduler.Scale(beam, new Vector3(BEAM_SCALE_PER_CELL * Xcell * unit, Ycell * unit, 1f), seconds)
-            .OnComplete(beam.Destroy);
+        float reach = MathF.Min(BEAM_REACH_SECONDS, seconds);
+        Scheduler.Scale(beam, new Vector3(BEAM_SCALE_PER_CELL * Xcell * unit, Ycell * unit, 1f), reach).SetEase(Ease.OutSine);
+        Scheduler.Fade(beam, 0f, seconds - reach).SetDelay(reach);
+        Scheduler.Delay(seconds, beam.Destroy, beam);
         return beam;
     }
+
+    /// <summary>A beam is drawn at its full length this soon after it goes off (two frames).</summary>
+    public const float BEAM_REACH_SECONDS = 0.035f;
 
     /// <summary>A beam half like the row's (<paramref name="top"/> takes the left half), turned to <paramref name="angle"/> degrees.</summary>
     public Node? CreateEffectColumnBreaker(Grid posGrid, int Xcell, int Ycell, bool top, float angle)

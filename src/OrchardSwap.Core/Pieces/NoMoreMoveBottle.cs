@@ -56,7 +56,8 @@ public sealed class NoMoreMoveBottle : Controller
     {
         originPoint = parent.AddChild(new Node("BottleOrigin") { LocalPosition = new Vector3(9f, 0f, 0f) });
         showupPoint = parent.AddChild(new Node("BottleShowup"));
-        bottleBase = parent.AddChild(new Node("Bottle") { LocalPosition = originPoint.LocalPosition });
+        // The bottle stands over the board and beyond it: it is not clipped to the cells.
+        bottleBase = parent.AddChild(new Node("Bottle") { LocalPosition = originPoint.LocalPosition, ClipShape = ClipShape.None });
         bottleRest = bottleBase.AddChild(new Node("Rest") { Sprite = new SpriteRenderer("prop/bottle/rest", SortingLayers.Tile, 1) });
         midleBottle = bottleBase.AddChild(new Node("Middle") { Sprite = new SpriteRenderer("prop/bottle/middle", SortingLayers.Effect, 0) });
         bottleBase.AddChild(new Node("Base") { Sprite = new SpriteRenderer("prop/bottle/base", SortingLayers.Effect, 1) });

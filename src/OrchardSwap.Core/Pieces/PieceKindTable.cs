@@ -76,14 +76,3 @@ public sealed class PieceKindTable
     /// <summary>A piece of <paramref name="type"/> is a power-up.</summary>
     public bool IsPowerUp(TileType type) => (this[type].FlagsOf(type) & PieceFlags.SpecialActivable) != 0;
 }
-
-/// <summary>The empty place and the invisible brick: no flags, no picture of their own.</summary>
-public sealed class InertPiece : PieceKind
-{
-    public InertPiece()
-        : base(TileType.empty, TileType.invisible_brick)
-    {
-    }
-
-    public override PieceFlags FlagsOf(TileType type) => PieceFlags.None;
-}

@@ -122,6 +122,7 @@ public sealed partial class Tile
         if (isOnClearingProcess) return;
         isOnClearingProcess = true;
         float wait = StartClear();
+        mapController.effectController?.feedback?.PieceCleared(node.Position, tileData.tileColor);
         mapController.countStar?.CountStar(CLEAR_POINTS);
         if (wait > 0f)
         {

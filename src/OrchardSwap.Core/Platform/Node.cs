@@ -61,6 +61,9 @@ public sealed class Node
     /// <summary>A clip rectangle: nothing of the subtree is drawn or hit outside it.</summary>
     public ClipPart? Clip { get; set; }
 
+    /// <summary>A clip of several rectangles (the board's cells) the subtree is drawn inside; see <see cref="ClipShape"/>.</summary>
+    public ClipShape? ClipShape { get; set; }
+
     /// <summary>The interface widget that answers touches on this node's rectangle.</summary>
     public UiWidget? Widget { get; set; }
 
@@ -194,6 +197,7 @@ public sealed class Node
             Skeleton = Skeleton?.Clone(),
             Rect = Rect?.Clone(),
             Clip = Clip?.Clone(),
+            ClipShape = ClipShape,
         };
         foreach (Node c in children) copy.AddChild(c.Clone());
         return copy;

@@ -104,3 +104,32 @@ public sealed class ClipPart
         return (centre - half, centre + half);
     }
 }
+
+/// <summary>
+/// A clip made of rectangles given in the space of an anchor node (a board's cells): the subtree of a node that
+/// carries it is drawn only inside their union, wherever the anchor moves. One shape may serve several subtrees
+/// (the board and the effects over it). <see cref="None"/> frees a subtree from the shape of its ancestors (the
+/// board's frame, portals, pictures that fly off the board). Drawing only; touches are not filtered.
+/// </summary>
+public sealed class ClipShape
+{
+    private readonly List<(Vector2 Centre, Vector2 Size)> rects = new();
+
+    public ClipShape(Node? anchor) => Anchor = anchor;
+
+    /// <summary>The shape that is no shape: a subtree under it is drawn unclipped by shapes.</summary>
+    public static ClipShape None { get; } = new(null);
+
+    /// <summary>The node whose local space the rectangles are in; none for <see cref="None"/>.</summary>
+    public Node? Anchor { get; }
+
+    public IReadOnlyList<(Vector2 Centre, Vector2 Size)> Rects => rects;
+
+    public void Add(Vector2 centre, Vector2 size)
+    {
+        if (Anchor is null) throw new InvalidOperationException("The empty shape takes no rectangles.");
+        rects.Add((centre, size));
+    }
+
+    public void Clear() => rects.Clear();
+}

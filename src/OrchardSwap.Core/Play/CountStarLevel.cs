@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Play;
@@ -29,6 +30,7 @@ public sealed class CountStarLevel : Controller, IScoreCounter
 
     private readonly bool[] starShown = new bool[3];
     private bool counting;
+    private ClearFeedback? feedback;
 
     /// <summary>The ribbon that slides in and counts the score up once the level is won; its picture hangs below it.</summary>
     public readonly Node scoreRibbon = new("ScoreRibbon") { ActiveSelf = false };
@@ -54,6 +56,7 @@ public sealed class CountStarLevel : Controller, IScoreCounter
     public void CountStar(int score)
     {
         Contance.SCORE += score;
+        (feedback ??= Scene.Find<EffectController>()?.feedback)?.Scored(score);
         if (Contance.GAME_WIN)
         {
             RaiseHighestLevel(Runtime.Store, Contance.NUMBER_LEVEL);

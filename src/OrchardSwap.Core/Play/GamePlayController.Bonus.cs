@@ -45,16 +45,8 @@ public sealed partial class GamePlayController
     {
         if (starsInFlight > 0) starsInFlight--;
         if (tile.grid is null || tile.isOnClearingProcess || tile.tileData.tileType != TileType.match_object) return;
-        tile.TransformInto(new TileData(BonusPowerUp(GameManager.gameMode, Runtime.Random), tile.tileData.tileColor));
+        tile.TransformInto(new TileData(Mode.BonusPowerUp(Runtime.Random), tile.tileData.tileColor));
     }
-
-    /// <summary>The bonus power-up of each mode: a row or column breaker (even odds) in the order and boss modes.</summary>
-    public static TileType BonusPowerUp(GameManager.GameMode mode, SeededRandom random) => mode switch
-    {
-        GameManager.GameMode.POPSICLE => TileType.bomb_rainbow,
-        GameManager.GameMode.CLEAR_JUICE => TileType.x_rainbow,
-        _ => random.NextInt(0, 2) == 0 ? TileType.row_breaker : TileType.column_breaker,
-    };
 
     /// <summary>A tap during the bonus speeds it up; the level's popups put the time scale back to 1.</summary>
     public void HurryBonus()

@@ -1,5 +1,6 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Play;
 
@@ -16,6 +17,7 @@ public sealed partial class GamePlayController
     /// <summary>Polls the touch, then runs the loop, when play is on and no animation has taken the board over.</summary>
     protected internal override void Tick()
     {
+        if (isBonusRunning && Runtime.Input.Current is { Phase: TouchPhase.Began }) HurryBonus();
         if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return;
         if (isReceivingInput)
         {
@@ -75,6 +77,56 @@ public sealed partial class GamePlayController
         UpdateCascade();
     }
 
+    /// <summary>The cascade pass of a turn from which its refills stop completing matches.</summary>
+    public const int SETTLE_AFTER_PASSES = 10;
+
+    /// <summary>Game seconds after a turn's first pass from which it is closed whatever is left on the board (a last resort).</summary>
+    public const float CLOSE_AFTER_SECONDS = 40f;
+
+    /// <summary>Cascade passes of the running turn, and the game time of its first.</summary>
+    public int turnPasses;
+    public double turnStartTime;
+
+    /// <summary>The running turn ran out of time and is being closed.</summary>
+    public bool isTurnCut;
+
+    /// <summary>Turns of this level that reached <see cref="SETTLE_AFTER_PASSES"/>, and that ran out of time.</summary>
+    public int settledTurns;
+    public int cutTurns;
+
+    /// <summary>A turn closed: the next one counts its passes from 0 and refills as usual.</summary>
+    public void ResetTurnPasses()
+    {
+        turnPasses = 0;
+        isTurnCut = false;
+        mapController.tileSpawner.settleRefills = false;
+    }
+
+    /// <summary>An empty pass finishes the phase; when that closed the turn, the next one counts afresh.</summary>
+    private void FinishPhase()
+    {
+        mapController.FinishProcessingPhase(true);
+        if (!mapController.isProcessing) ResetTurnPasses();
+    }
+
+    private void SettleTurn()
+    {
+        if (settledTurns++ == 0)
+        {
+            QNDebug.LogError($"Level {Contance.NUMBER_LEVEL}: a turn ran {SETTLE_AFTER_PASSES} cascade passes; its refills now avoid completing matches until it ends.");
+        }
+        mapController.tileSpawner.settleRefills = true;
+    }
+
+    private void CutTurn()
+    {
+        isTurnCut = true;
+        if (cutTurns++ == 0)
+        {
+            QNDebug.LogError($"Level {Contance.NUMBER_LEVEL}: a turn ran {CLOSE_AFTER_SECONDS} s and {turnPasses} cascade passes; it is closed with the board as it stands.");
+        }
+    }
+
     /// <summary>Runs a due drop pass; true when a straight pass started falls the loop must wait for.</summary>
     public bool UpdateDrop()
     {
@@ -101,11 +153,23 @@ public sealed partial class GamePlayController
         return false;
     }
 
-    /// <summary>Runs a due cascade pass: a match asks for another drop, an empty pass finishes the phase.</summary>
+    /// <summary>
+    /// Runs a due cascade pass: a match asks for another drop, an empty pass finishes the phase. A turn always ends:
+    /// from its <see cref="SETTLE_AFTER_PASSES"/>th pass its refills stop completing matches, and once it has run
+    /// <see cref="CLOSE_AFTER_SECONDS"/> its passes count as empty, so it closes even with matches left.
+    /// </summary>
     public void UpdateCascade()
     {
         if (!cascadeFlag) return;
         cascadeFlag = false;
+        if (turnPasses++ == 0) turnStartTime = Runtime.Clock.Time;
+        if (turnPasses == SETTLE_AFTER_PASSES) SettleTurn();
+        if (isTurnCut || Runtime.Clock.Time - turnStartTime >= CLOSE_AFTER_SECONDS)
+        {
+            if (!isTurnCut) CutTurn();
+            FinishPhase();
+            return;
+        }
         if (mapController.Cascade())
         {
             dropFlag = true;
@@ -113,7 +177,7 @@ public sealed partial class GamePlayController
         }
         else
         {
-            mapController.FinishProcessingPhase(true);
+            FinishPhase();
         }
     }
 
@@ -146,9 +210,6 @@ public sealed partial class GamePlayController
             dropFlag = true;
         }
     }
-
-    /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
-    public void BossDropBlocker() => Mode.DropBlocker();
 
     /// <summary>
     /// The loop rests and waits for the player's next move: play is on, nothing holds the board, no turn is being

@@ -18,6 +18,7 @@ public static class AtlasBaker
     public const int DefaultPageSize = 2048;
     public const int Border = 1;
     public const int Spacing = 1;
+    public const float MinDensity = 1f / 16f;
 
     public static BakedAtlas Bake(IEnumerable<ISpritePainter> painters, int pixelsPerUnit = DefaultPixelsPerUnit, int pageSize = DefaultPageSize)
     {
@@ -94,11 +95,12 @@ public static class AtlasBaker
         return recipes;
     }
 
-    /// <summary>Pixel size at <paramref name="pixelsPerUnit"/>, shrunk to fit <paramref name="maxSide"/> for a sprite wider than a page.</summary>
+    /// <summary>Pixel size at <paramref name="pixelsPerUnit"/> times the recipe's density, shrunk to fit <paramref name="maxSide"/> for a sprite wider than a page.</summary>
     internal static (int Width, int Height) PixelSize(SpriteRecipe recipe, int pixelsPerUnit, int maxSide)
     {
-        double w = recipe.WidthUnits * (double)pixelsPerUnit;
-        double h = recipe.HeightUnits * (double)pixelsPerUnit;
+        double density = float.IsFinite(recipe.Density) ? Math.Clamp(recipe.Density, MinDensity, 1f) : 1f;
+        double w = recipe.WidthUnits * (double)pixelsPerUnit * density;
+        double h = recipe.HeightUnits * (double)pixelsPerUnit * density;
         double shrink = Math.Min(1.0, Math.Min(maxSide / w, maxSide / h));
         if (shrink < 1.0)
         {
@@ -122,7 +124,7 @@ public static class AtlasBaker
         catch (Exception e)
         {
             QNDebug.LogError($"Atlas: sprite '{recipe.Name}' failed to paint ({e.GetType().Name}: {e.Message}); it stays transparent.");
-            Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan());
+            Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(page.Pixels);
             for (int y = 0; y < slot.Height; y++) pixels.Slice((slot.Y + y) * page.Width + slot.X, slot.Width).Clear();
         }
     }
@@ -130,7 +132,7 @@ public static class AtlasBaker
     /// <summary>Copies the outermost pixels of the sprite into the border ring around it.</summary>
     private static void ExtrudeEdges(AtlasPage page, AtlasSlot slot)
     {
-        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan());
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(page.Pixels);
         int stride = page.Width;
         int left = slot.X, right = slot.X + slot.Width - 1, top = slot.Y, bottom = slot.Y + slot.Height - 1;
         for (int y = top; y <= bottom; y++)

@@ -7,22 +7,33 @@ namespace OrchardSwap.Desktop.Art;
 public sealed record AtlasSlot(string Name, int Page, int X, int Y, int Width, int Height, float WidthUnits, float HeightUnits);
 
 /// <summary>
-/// One atlas page: premultiplied RGBA8888 pixels, rows top to bottom, no row padding. The array is pinned,
-/// so painters can draw straight into it and the GPU upload needs no copy.
+/// One atlas page: premultiplied RGBA8888 pixels, rows top to bottom, no row padding, in native memory so painters
+/// draw straight into it and <see cref="Release"/> hands the memory back to the system at once (after the upload
+/// the GPU holds its own copy; keeping this one would double the atlas's share of memory).
 /// </summary>
-public sealed class AtlasPage
+public sealed unsafe class AtlasPage : IDisposable
 {
+    private byte* pixels;
+
     public AtlasPage(int width, int height)
     {
         Width = width;
         Height = height;
-        Pixels = GC.AllocateArray<byte>(width * height * 4, pinned: true);
+        pixels = (byte*)NativeMemory.AllocZeroed((nuint)((long)width * height * 4));
     }
+
+    ~AtlasPage() => Release();
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
     public int RowBytes => Width * 4;
+
+    /// <summary>False once the pixels have been released.</summary>
+    public bool HasPixels => pixels != null;
+
+    public Span<byte> Pixels => HasPixels
+        ? new Span<byte>(pixels, Width * Height * 4)
+        : throw new ObjectDisposedException(nameof(AtlasPage), "The page's pixels were released after the upload.");
 
     public static SKImageInfo PixelFormat(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
@@ -30,7 +41,8 @@ public sealed class AtlasPage
     public SKBitmap View(int x, int y, int width, int height)
     {
         var bitmap = new SKBitmap();
-        IntPtr origin = Marshal.UnsafeAddrOfPinnedArrayElement(Pixels, y * RowBytes + x * 4);
+        if (!HasPixels) throw new ObjectDisposedException(nameof(AtlasPage), "The page's pixels were released after the upload.");
+        var origin = (IntPtr)(pixels + (long)y * RowBytes + x * 4L);
         if (!bitmap.InstallPixels(PixelFormat(width, height), origin, RowBytes))
         {
             bitmap.Dispose();
@@ -38,6 +50,17 @@ public sealed class AtlasPage
         }
         return bitmap;
     }
+
+    /// <summary>Frees the pixels; sizes and slots stay readable.</summary>
+    public void Release()
+    {
+        if (pixels == null) return;
+        NativeMemory.Free(pixels);
+        pixels = null;
+        GC.SuppressFinalize(this);
+    }
+
+    public void Dispose() => Release();
 }
 
 /// <summary>Every baked sprite, by name, and the pages that hold them.</summary>

@@ -1,60 +1,59 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Desktop.Audio.Mixing;
 
 namespace OrchardSwap.Desktop.Audio;
 
 /// <summary>
-/// Plays synthesized clips through MonoGame's sound effects: effects overlap, one music tune plays at a time (looping when its clip is a loop).
-/// If the sound device goes missing while playing, the output falls silent instead of failing the game.
+/// The game's sound through this machine's sound device: one stereo stream fed from the <see cref="AudioMixer"/>
+/// a few short buffers ahead. The device asks for buffers from the game's own update, so the mixer is only ever
+/// used from one thread besides the tune renderers. If the device goes missing while playing, the output falls
+/// silent instead of failing the game.
 /// </summary>
 public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<string, SoundEffect> effects = new(StringComparer.Ordinal);
-    private readonly HashSet<string> looping = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
-    private readonly List<SoundEffectInstance> sounding = new();
-    private SoundEffectInstance? music;
-    private float musicVolume;
-    private bool musicMuted;
+    /// <summary>About 23 ms a buffer; three queued keep about 70 ms ahead of the speaker.</summary>
+    public const int BufferFrames = 1024;
+    private const int BuffersQueued = 3;
+
+    private readonly AudioMixer mixer;
+    private readonly DynamicSoundEffectInstance stream;
+    private readonly float[] mixed = new float[BufferFrames * 2];
+    private readonly byte[] pcm = new byte[BufferFrames * 4];
     private bool silent;
 
-    /// <summary>Prepares every clip for playing; throws <see cref="NoAudioHardwareException"/> without a sound device.</summary>
-    public DesktopAudioOutput(IReadOnlyDictionary<string, PcmClip> clips)
+    /// <summary>Opens the stream; throws <see cref="NoAudioHardwareException"/> without a sound device.</summary>
+    public DesktopAudioOutput(AudioMixer mixer)
     {
+        this.mixer = mixer;
+        stream = new DynamicSoundEffectInstance(mixer.SampleRate, AudioChannels.Stereo);
         try
         {
-            foreach (var (name, clip) in clips)
-            {
-                if (clip.Samples.Length == 0 || clip.SampleRate <= 0)
-                {
-                    QNDebug.LogError($"Sound '{name}' has no samples or no sample rate; it is left out.");
-                    continue;
-                }
-                byte[] bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
-                effects[name] = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
-                if (clip.Loop) looping.Add(name);
-            }
+            stream.BufferNeeded += (_, _) => Guard(Refill);
+            Refill();
+            stream.Play();
         }
         catch
         {
-            Dispose();
+            stream.Dispose();
             throw;
         }
     }
 
     /// <summary>
-    /// The sound output of this machine: clips from <paramref name="clips"/> played through the sound device,
-    /// or a silent output (one log line) when there is no device.
+    /// The sound output of this machine: the mixer played through the sound device, or a silent output (one log
+    /// line) when there is no device.
     /// </summary>
-    public static IAudioOutput CreateOrSilent(Func<IReadOnlyDictionary<string, PcmClip>> clips)
+    public static IAudioOutput CreateOrSilent(Func<AudioMixer> mixer)
     {
+        AudioMixer made = mixer();
         try
         {
-            return new DesktopAudioOutput(clips());
+            return new DesktopAudioOutput(made);
         }
         catch (NoAudioHardwareException e)
         {
+            made.Dispose();
             QNDebug.LogDebug($"Audio: no sound device ({e.Message}); the game plays silently.");
             return new SilentAudioOutput();
         }
@@ -62,87 +61,50 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     public void PlaySound(string name, float volume)
     {
-        if (silent || Find(name) is not { } effect) return;
-        ForgetFinishedSounds();
-        Guard(() =>
-        {
-            SoundEffectInstance instance = effect.CreateInstance();
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Play();
-            sounding.Add(instance);
-        });
+        if (!silent) mixer.PlaySound(name, volume);
     }
 
-    public void StopSounds()
-    {
-        foreach (SoundEffectInstance instance in sounding)
-        {
-            SoundEffectInstance playing = instance;
-            Guard(() =>
-            {
-                playing.Stop();
-                playing.Dispose();
-            });
-        }
-        sounding.Clear();
-    }
-
-    public void SetMusicMuted(bool muted)
-    {
-        musicMuted = muted;
-        if (music is { } playing) Guard(() => playing.Volume = muted ? 0f : musicVolume);
-    }
+    public void StopSounds() => mixer.StopSounds();
 
     public void PlayMusic(string name, float volume)
     {
-        StopMusic();
-        if (silent || Find(name) is not { } effect) return;
-        Guard(() =>
-        {
-            music = effect.CreateInstance();
-            // Tunes loop; the win and lose jingles are made to play once.
-            music.IsLooped = looping.Contains(name);
-            musicVolume = Math.Clamp(volume, 0f, 1f);
-            music.Volume = musicMuted ? 0f : musicVolume;
-            music.Play();
-        });
+        if (!silent) mixer.PlayMusic(name, volume);
     }
 
-    public void StopMusic()
-    {
-        if (music == null) return;
-        SoundEffectInstance playing = music;
-        music = null;
-        Guard(() =>
-        {
-            playing.Stop();
-            playing.Dispose();
-        });
-    }
+    public void StopMusic() => mixer.StopMusic();
+
+    public void SetMusicMuted(bool muted) => mixer.SetMusicMuted(muted);
 
     public void Dispose()
     {
-        StopSounds();
-        StopMusic();
-        foreach (SoundEffect effect in effects.Values) effect.Dispose();
-        effects.Clear();
-    }
-
-    private void ForgetFinishedSounds()
-    {
-        for (int i = sounding.Count - 1; i >= 0; i--)
+        silent = true;
+        // When the window closes first, the framework has already shut the stream along with the device.
+        if (!stream.IsDisposed)
         {
-            if (sounding[i].State != SoundState.Stopped) continue;
-            sounding[i].Dispose();
-            sounding.RemoveAt(i);
+            Guard(() =>
+            {
+                stream.Stop();
+                stream.Dispose();
+            });
         }
+
+        mixer.Dispose();
     }
 
-    private SoundEffect? Find(string name)
+    private void Refill()
     {
-        if (effects.TryGetValue(name, out SoundEffect? effect)) return effect;
-        if (reportedUnknown.Add(name)) QNDebug.LogError($"Sound '{name}' is unknown; it is not played.");
-        return null;
+        while (!silent && stream.PendingBufferCount < BuffersQueued)
+        {
+            mixer.Render(mixed);
+            for (int i = 0; i < mixed.Length; i++)
+            {
+                short sample = (short)Math.Clamp(MathF.Round(mixed[i] * short.MaxValue), short.MinValue + 1, short.MaxValue);
+                pcm[2 * i] = (byte)sample;
+                pcm[2 * i + 1] = (byte)(sample >> 8);
+            }
+
+            stream.SubmitBuffer(pcm);
+        }
     }
 
     private void Guard(Action play)
@@ -151,14 +113,10 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         {
             play();
         }
-        catch (NoAudioHardwareException e)
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException)
         {
             silent = true;
             QNDebug.LogError($"Audio: the sound device went away ({e.Message}); the game plays silently from now on.");
-        }
-        catch (InstancePlayLimitException)
-        {
-            // Too many sounds at once: this one is skipped, as a phone would drop it.
         }
     }
 }

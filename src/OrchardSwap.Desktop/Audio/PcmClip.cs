@@ -1,7 +1,7 @@
 namespace OrchardSwap.Desktop.Audio;
 
-/// <summary>A synthesized sound: 16-bit mono samples at <see cref="SampleRate"/>; music clips loop.</summary>
-public sealed record PcmClip(string Name, short[] Samples, int SampleRate, bool Loop)
+/// <summary>A synthesized effect: 16-bit mono samples at <see cref="SampleRate"/>.</summary>
+public sealed record PcmClip(string Name, short[] Samples, int SampleRate)
 {
     public float DurationSeconds => SampleRate == 0 ? 0f : (float)Samples.Length / SampleRate;
 }

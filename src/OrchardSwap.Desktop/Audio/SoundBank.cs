@@ -5,15 +5,17 @@ using OrchardSwap.Desktop.Audio.Synthesis;
 namespace OrchardSwap.Desktop.Audio;
 
 /// <summary>
-/// Every effect and tune of the game, synthesized into 16-bit PCM. Nothing is read from disk: the clips are the
-/// same on every run and every machine. Clips are built in parallel, each on its own, so the result never depends
-/// on the number of cores.
+/// Every effect and tune of the game. Nothing is read from disk: the sounds are the same on every run and every
+/// machine. Effects are short and synthesized up front into 16-bit PCM, one after another on a worker thread (side
+/// by side they would only raise the start-up's peak memory). Tunes are long, so they are only written down here (<see cref="Compose"/>)
+/// and rendered while they play.
 /// </summary>
 public static class SoundBank
 {
+    public const int SampleRate = 44100;
+
     private const double EffectFadeIn = 0.002;
     private const double EffectFadeOut = 0.01;
-    private const double JingleFadeOut = 0.08;
 
     private static readonly (string Name, Func<int, float[]> Make)[] Effects =
     [
@@ -48,33 +50,35 @@ public static class SoundBank
         (SoundNames.HomeTune, Tunes.Home),
     ];
 
-    public static IReadOnlyDictionary<string, PcmClip> Synthesize(int sampleRate = 44100)
+    /// <summary>The names of every effect, in the bank's order.</summary>
+    public static IEnumerable<string> EffectNames => Effects.Select(effect => effect.Name);
+
+    /// <summary>The names of every tune and jingle.</summary>
+    public static IEnumerable<string> TuneNames => Music.Select(tune => tune.Name);
+
+    public static IReadOnlyDictionary<string, PcmClip> Synthesize(int sampleRate = SampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
-        var clips = new PcmClip[Effects.Length + Music.Length];
-        // Tunes take longest, so they start first and the short effects fill the gaps.
-        Parallel.For(0, clips.Length, index => clips[index] = index < Music.Length
-            ? MakeTune(Music[index].Name, Music[index].Compose(sampleRate), sampleRate)
-            : MakeEffect(Effects[index - Music.Length].Name, Effects[index - Music.Length].Make(sampleRate), sampleRate));
+        var clips = new PcmClip[Effects.Length];
+        for (int index = 0; index < clips.Length; index++) clips[index] = MakeEffect(Effects[index].Name, Effects[index].Make(sampleRate), sampleRate);
         return clips.ToDictionary(clip => clip.Name);
+    }
+
+    /// <summary>The tune played under a music name, or null when there is none.</summary>
+    public static Song? Compose(string name, int sampleRate = SampleRate)
+    {
+        foreach (var (tuneName, compose) in Music)
+        {
+            if (tuneName == name) return compose(sampleRate);
+        }
+
+        return null;
     }
 
     private static PcmClip MakeEffect(string name, float[] sound, int sampleRate)
     {
         Fade.Edges(sound, sampleRate, EffectFadeIn, EffectFadeOut);
-        Levels.Normalize(sound, sampleRate, Levels.EffectLoudness, Levels.PeakCeiling);
-        return new PcmClip(name, Pcm16.Encode(sound), sampleRate, Loop: false);
-    }
-
-    private static PcmClip MakeTune(string name, Song song, int sampleRate)
-    {
-        var tune = SongRenderer.Render(song, sampleRate);
-        if (!song.Loop)
-        {
-            Fade.Edges(tune, sampleRate, EffectFadeIn, JingleFadeOut);
-        }
-
-        Levels.Normalize(tune, sampleRate, Levels.MusicLoudness, Levels.MusicPeakCeiling);
-        return new PcmClip(name, Pcm16.Encode(tune), sampleRate, song.Loop);
+        Levels.LevelEffect(sound, sampleRate);
+        return new PcmClip(name, Pcm16.Encode(sound), sampleRate);
     }
 }

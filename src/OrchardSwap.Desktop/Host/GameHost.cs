@@ -62,6 +62,8 @@ public sealed class GameHost : Game
             PreferredBackBufferHeight = options.WindowSize?.Height ?? DesignHeight,
             // Frames-limited runs (screenshots, checks) go as fast as they can; play follows the display.
             SynchronizeWithVerticalRetrace = options.FramesToRun == null,
+            // The stencil holds the board's shape, which clips pieces and effects to its cells.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -70,7 +72,9 @@ public sealed class GameHost : Game
         Window.ClientSizeChanged += (_, _) => OnResize();
         Deactivated += (_, _) =>
         {
-            if (runtime != null) mouse.FocusLost(runtime.Input);
+            if (runtime == null) return;
+            mouse.FocusLost(runtime.Input);
+            runtime.FocusLost = true;
         };
     }
 
@@ -113,7 +117,7 @@ public sealed class GameHost : Game
     {
         if (renderer == null) return;
         UpdateView();
-        if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap();
+        if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap(options.SwapCells);
         if (options.ScriptedUi is { } script) scriptedUi ??= new ScriptedUi(script);
         bool escapeDown;
         if (scriptedSwap is not null)
@@ -141,6 +145,7 @@ public sealed class GameHost : Game
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Frame(dt);
         if (options.FramesToRun != null) stats.AddUpdate(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        if (Runtime.QuitRequested) Exit();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -260,7 +265,8 @@ public sealed class GameHost : Game
         {
             if (measured == 0) return $"Draw: {frames} frame(s), too few to measure.";
             int steady = Math.Min(SteadyFrames, measured);
-            string draw = $"Draw: median {Median(milliseconds, measured):0.000} ms CPU, slowest {Max(milliseconds, measured):0.000} ms, " +
+            string draw = $"Draw: median {Median(milliseconds, 0, measured):0.000} ms CPU " +
+                          $"({Median(milliseconds, measured - steady, measured):0.000} in the last {steady}), slowest {Max(milliseconds, measured):0.000} ms, " +
                           $"{Sum(drawBytes, 0, measured) / measured} bytes allocated per frame " +
                           $"({Sum(drawBytes, measured - steady, measured) / steady} in the last {steady}), " +
                           $"{items} items in the last frame ({measured} frames after warm-up).";
@@ -271,11 +277,11 @@ public sealed class GameHost : Game
             return draw + update;
         }
 
-        private static double Median(double[] values, int count)
+        private static double Median(double[] values, int from, int to)
         {
-            double[] copy = values[..count];
+            double[] copy = values[from..to];
             Array.Sort(copy);
-            return copy[count / 2];
+            return copy[copy.Length / 2];
         }
 
         private static double Max(double[] values, int count) => values[..count].Max();

@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public string? AtlasSheetPath { get; init; }
 
+    /// <summary>Write every sound the game can play, and a mixed cascade, as WAV files into this folder and exit.</summary>
+    public string? RenderSoundsDir { get; init; }
+
     /// <summary>Size of the window's drawing area in pixels when it opens; the game is letterboxed into it.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -23,6 +26,12 @@ public sealed record HostOptions
 
     /// <summary>Play the board's hint move once with a synthetic mouse drag and log the move counter before and after.</summary>
     public bool ScriptedSwap { get; init; }
+
+    /// <summary>A level text to play in place of the game's own level (a designer's check); read at start.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>The cells (row from the bottom, column from the left) the scripted swap drags between instead of the hint.</summary>
+    public (int Row1, int Col1, int Row2, int Col2)? SwapCells { get; init; }
 
     /// <summary>Interface steps for a synthetic mouse and back key ("click:NAME", "back"), comma-separated.</summary>
     public string? ScriptedUi { get; init; }
@@ -37,10 +46,14 @@ public sealed record HostOptions
           --screenshot PATH    after the frames of --frames (default 30), save the window as a PNG and exit
           --frames N           render N frames, then exit (N >= 1)
           --atlas-sheet PATH   draw every baked sprite on one labelled PNG sheet and exit
+          --render-sounds DIR  write every sound, tune and a mixed cascade as WAV files into DIR and exit
           --window WxH         open the window W by H pixels (default 480x854)
           --scripted-swap      drag the hint move once with a synthetic mouse and log the moves left (a check)
-          --scripted-ui STEPS  click named nodes and press the back key in turn ("click:ButtonPause,back") and
-                               log the top dialog after each step (a check)
+          --swap R,C,R,C       drag these two cells instead (rows from the bottom, columns from the left; 0-based)
+          --level-file PATH    play the level text in PATH instead of the game's level (a designer's check)
+          --scripted-ui STEPS  run interface steps in turn and log the top dialog after each (a check):
+                               click:NAME, back, play (hint moves until a dialog opens), play:N, wait:DIALOG,
+                               goal (the level's goal counts as met), e.g. "play,click:Button_Close_BuyMove"
           --help               show this text
         """;
 
@@ -80,8 +93,11 @@ public sealed record HostOptions
                 "--screenshot" => options with { ScreenshotPath = Text(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--atlas-sheet" => options with { AtlasSheetPath = Text(name, Value(args, ref i)) },
+                "--render-sounds" => options with { RenderSoundsDir = Text(name, Value(args, ref i)) },
                 "--window" => options with { WindowSize = Size(name, Value(args, ref i)) },
                 "--scripted-ui" => options with { ScriptedUi = Script(name, Value(args, ref i)) },
+                "--swap" => options with { SwapCells = Cells(name, Value(args, ref i)), ScriptedSwap = true },
+                "--level-file" => options with { LevelFile = Text(name, Value(args, ref i)) },
                 _ => throw new HostOptionsException($"Unknown option '{name}'."),
             };
         }
@@ -121,6 +137,17 @@ public sealed record HostOptions
             return (w, h);
         }
         throw new HostOptionsException($"Option {name} needs a size such as 960x1708 (each side {MinWindowSide} to {MaxWindowSide}), not '{value}'.");
+    }
+
+    private static (int, int, int, int) Cells(string name, string value)
+    {
+        string[] parts = value.Split(',');
+        var n = new int[4];
+        if (parts.Length == 4 && parts.Select((p, k) => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out n[k]) && n[k] < 9).All(ok => ok))
+        {
+            return (n[0], n[1], n[2], n[3]);
+        }
+        throw new HostOptionsException($"Option {name} needs two cells such as 4,3,4,4 (row and column, 0 to 8), not '{value}'.");
     }
 
     private const int MinWindowSide = 120;

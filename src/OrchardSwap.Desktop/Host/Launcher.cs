@@ -3,6 +3,8 @@ using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play.Scenes;
 using OrchardSwap.Desktop.Art;
 using OrchardSwap.Desktop.Audio;
+using OrchardSwap.Desktop.Audio.Checks;
+using OrchardSwap.Desktop.Audio.Mixing;
 using OrchardSwap.Desktop.Host;
 using OrchardSwap.Desktop.Rendering;
 using SkiaSharp;
@@ -33,29 +35,46 @@ public static class Launcher
             return 0;
         }
         if (options.AtlasSheetPath is { } sheet) return WriteAtlasSheet(sheet);
+        if (options.RenderSoundsDir is { } soundFolder) return WriteSounds(soundFolder);
+
+        string? levelFile = null;
+        if (options.LevelFile is { } path)
+        {
+            try
+            {
+                levelFile = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot read the level file {path}: {e.Message}");
+                return UsageExitCode;
+            }
+        }
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
         DataFolder.StartLog(dataFolder);
         try
         {
-            // Sounds are synthesized while the window and GL context start; the output is made when the scenes are registered.
-            Task<IReadOnlyDictionary<string, PcmClip>> clips = Task.Run(SoundClips);
-            IAudioOutput? audio = null;
+            // Effects are synthesized, and the sound device opened, while the window and GL context start; until
+            // the effects are ready no effect plays. Tunes are rendered while they play.
+            Task<IReadOnlyDictionary<string, PcmClip>> clips = Task.Run(() => SoundBank.Synthesize());
+            // A player's run is new each time; --seed replays one exactly.
+            ulong runSeed = options.Seed is { } seed ? unchecked((ulong)seed) : (ulong)System.Random.Shared.NextInt64();
+            Task<IAudioOutput> output = Task.Run(() => DesktopAudioOutput.CreateOrSilent(() =>
+                new AudioMixer(clips, name => SoundBank.Compose(name), SoundBank.SampleRate, backgroundMusic: true, seed: (uint)runSeed)));
             try
             {
                 using var host = new GameHost(options, () =>
                 {
-                    audio = DesktopAudioOutput.CreateOrSilent(() => clips.Result);
                     var runtime = new GameRuntime(new GameRuntimeOptions
                     {
-                        // A player's run is new each time; --seed replays one exactly.
-                        Seed = options.Seed is { } seed ? unchecked((ulong)seed) : (ulong)System.Random.Shared.NextInt64(),
+                        Seed = runSeed,
                         DataDirectory = dataFolder,
-                        Audio = audio,
+                        Audio = output.Result,
                     });
                     // The level map will choose the level from saved progress; until then a run starts at level 1.
                     Contance.NUMBER_LEVEL = options.Level ?? 1;
-                    SceneCatalog.RegisterAll(runtime);
+                    SceneCatalog.RegisterAll(runtime, levelFile is null ? null : _ => levelFile);
                     return runtime;
                 }, GameConstants.LOADING_SCENE_NAME);
                 host.Run();
@@ -63,7 +82,9 @@ public static class Launcher
             }
             finally
             {
-                (audio as IDisposable)?.Dispose();
+                // A device still opening when the game ends gets a moment to finish, so it can be closed too.
+                ((IAsyncResult)output).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(2));
+                if (output.IsCompletedSuccessfully) (output.Result as IDisposable)?.Dispose();
             }
         }
         catch (Exception e)
@@ -78,8 +99,20 @@ public static class Launcher
         }
     }
 
-    /// <summary>The clips the game's sounds and music are made of, synthesized at start-up.</summary>
-    private static IReadOnlyDictionary<string, PcmClip> SoundClips() => SoundBank.Synthesize();
+    private static int WriteSounds(string folder)
+    {
+        try
+        {
+            foreach (var clip in SoundFiles.WriteAll(folder)) Console.WriteLine(clip.TableRow());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QNDebug.LogError($"Cannot write the sounds to {folder}: {e.Message}");
+            return 1;
+        }
+        QNDebug.LogDebug($"Sounds written to {folder}.");
+        return 0;
+    }
 
     private static int WriteAtlasSheet(string path)
     {

@@ -12,7 +12,7 @@ namespace OrchardSwap.Desktop.Host;
 /// hint move, drags onto the second and lets go, then logs the moves left before and after the swap. It only
 /// produces mouse states; the game sees them through the same bridge as a real mouse.
 /// </summary>
-public sealed class ScriptedSwap
+public sealed class ScriptedSwap((int Row1, int Col1, int Row2, int Col2)? cells = null)
 {
     public const string LogPrefix = "Scripted swap: moves ";
 
@@ -22,6 +22,9 @@ public sealed class ScriptedSwap
     private int movesBefore;
 
     private readonly record struct Point(int X, int Y);
+
+    /// <summary>The swap has been made and counted.</summary>
+    public bool Done => step >= 5;
 
     public MouseState Next(GameRuntime runtime, LetterboxView view)
     {
@@ -58,9 +61,21 @@ public sealed class ScriptedSwap
 
     private bool FindHint(MapController map, Camera camera, LetterboxView view)
     {
+        if (cells is { } given) return FindCells(map, given, camera, view);
         map.helpTile1 = map.helpTile2 = null;
         bool found = map.mapConditionChecker!.CheckAvailableMove() || map.mapConditionCheckerMatch2x2!.CheckAvailableMove();
         if (!found || map.helpTile1?.grid is not Grid a || map.helpTile2?.grid is not Grid b) return false;
+        from = WindowPoint(a, camera, view);
+        to = WindowPoint(b, camera, view);
+        return true;
+    }
+
+    /// <summary>The two given cells of the board, when both exist.</summary>
+    private bool FindCells(MapController map, (int Row1, int Col1, int Row2, int Col2) given, Camera camera, LetterboxView view)
+    {
+        Grid? a = map.mapBuilding?.GetGridAt(given.Row1, given.Col1, "scripted swap cell");
+        Grid? b = map.mapBuilding?.GetGridAt(given.Row2, given.Col2, "scripted swap cell");
+        if (a is null || b is null) return false;
         from = WindowPoint(a, camera, view);
         to = WindowPoint(b, camera, view);
         return true;

@@ -18,6 +18,9 @@ public struct DrawItem
 
     /// <summary>Index of the clip box the item is drawn inside (<see cref="DrawList.ClipBox"/>), or −1.</summary>
     public int Clip;
+
+    /// <summary>Index of the clip shape the item is drawn inside (<see cref="DrawList.Shape"/>), or −1.</summary>
+    public int Shape;
 }
 
 /// <summary>
@@ -29,11 +32,15 @@ public sealed class DrawList
     private const int SequenceBits = 24;
     private const int OrderBits = 32;
 
-    private DrawItem[] items = new DrawItem[256];
-    private ulong[] keys = new ulong[256];
-    private int[] sorted = new int[256];
+    // Room for a full board in a cascade (pieces, bursts, drops and numbers) from the start, so the list never grows mid-play.
+    private const int InitialCapacity = 1024;
+
+    private DrawItem[] items = new DrawItem[InitialCapacity];
+    private ulong[] keys = new ulong[InitialCapacity];
+    private int[] sorted = new int[InitialCapacity];
     private int count;
     private readonly List<(Vector2 Min, Vector2 Max)> clips = new();
+    private readonly List<ClipShape> shapes = new();
 
     public int Count => count;
 
@@ -46,13 +53,19 @@ public sealed class DrawList
     /// <summary>A clip box in world units (min, max): the intersection of the clips of a node and its ancestors.</summary>
     public (Vector2 Min, Vector2 Max) ClipBox(int index) => clips[index];
 
+    /// <summary>The clip shapes met in this frame's tree, each once; an item's <see cref="DrawItem.Shape"/> indexes them.</summary>
+    public ClipShape Shape(int index) => shapes[index];
+
+    public int ShapeCount => shapes.Count;
+
     /// <summary>Collects the enabled sprites and texts of the active part of the tree under <paramref name="root"/>.</summary>
     public void Build(Node root)
     {
         int previous = count;
         count = 0;
         clips.Clear();
-        Visit(root, Matrix4x4.Identity, -1);
+        shapes.Clear();
+        Visit(root, Matrix4x4.Identity, -1, -1);
         // Drop references left from a bigger frame so a left scene's nodes can be collected.
         if (previous > count) Array.Clear(items, count, previous - count);
         for (int i = 0; i < count; i++) sorted[i] = i;
@@ -60,21 +73,32 @@ public sealed class DrawList
         Array.Sort(keys, sorted, 0, count);
     }
 
-    private void Visit(Node node, in Matrix4x4 parentWorld, int clip)
+    private void Visit(Node node, in Matrix4x4 parentWorld, int clip, int shape)
     {
         if (!node.ActiveSelf) return;
         Matrix4x4 world = node.Skeleton is { } skeleton ? PoseMatrix(skeleton.Pose) * node.LocalMatrix * parentWorld : node.LocalMatrix * parentWorld;
         if (node.Clip is { } part) clip = AddClip(part, world, clip);
+        if (node.ClipShape is { } clipShape) shape = ShapeIndex(clipShape);
         if (node.Sprite is { Enabled: true } sprite && !string.IsNullOrEmpty(sprite.SpriteName) && sprite.Color.A > 0f)
         {
-            Add(node, sprite, null, sprite.SortingLayer, sprite.OrderInLayer, world, clip);
+            Add(node, sprite, null, sprite.SortingLayer, sprite.OrderInLayer, world, clip, shape);
         }
         if (node.Text is { Enabled: true } text && !string.IsNullOrEmpty(text.Text) && text.Color.A > 0f)
         {
-            Add(node, null, text, text.SortingLayer, text.OrderInLayer, world, clip);
+            Add(node, null, text, text.SortingLayer, text.OrderInLayer, world, clip, shape);
         }
         IReadOnlyList<Node> children = node.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], world, clip);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], world, clip, shape);
+    }
+
+    /// <summary>The shape's index in this frame (−1 for the empty shape), added the first time it is met.</summary>
+    private int ShapeIndex(ClipShape shape)
+    {
+        if (shape.Anchor is null) return -1;
+        int index = shapes.IndexOf(shape);
+        if (index >= 0) return index;
+        shapes.Add(shape);
+        return shapes.Count - 1;
     }
 
     /// <summary>The node's clip box (axis-aligned, rotation ignored) cut by the one it is already inside.</summary>
@@ -98,7 +122,7 @@ public sealed class DrawList
         * Matrix4x4.CreateRotationZ(pose.Rotation * (MathF.PI / 180f))
         * Matrix4x4.CreateTranslation(pose.Offset.X, pose.Offset.Y, 0f);
 
-    private void Add(Node node, SpriteRenderer? sprite, TextLabel? text, string sortingLayer, int orderInLayer, in Matrix4x4 world, int clip)
+    private void Add(Node node, SpriteRenderer? sprite, TextLabel? text, string sortingLayer, int orderInLayer, in Matrix4x4 world, int clip, int shape)
     {
         if (count == items.Length) Grow();
         items[count] = new DrawItem
@@ -110,6 +134,7 @@ public sealed class DrawList
             AxisX = new Vector2(world.M11, world.M12),
             AxisY = new Vector2(world.M21, world.M22),
             Clip = clip,
+            Shape = shape,
         };
         ulong layer = (ulong)SortingLayers.IndexOf(sortingLayer);
         ulong order = (ulong)((long)orderInLayer - int.MinValue);

@@ -16,7 +16,10 @@ public sealed class SceneRenderer(SpriteBatch batch, SpriteAtlas atlas, TextDraw
 {
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
+    private static readonly BlendState StencilOnly = new() { ColorWriteChannels = ColorWriteChannels.None };
+
     private readonly DrawList drawList = new();
+    private readonly List<(DepthStencilState Write, DepthStencilState Test)> stencilStates = new();
 
     public int LastItemCount => drawList.Count;
 
@@ -24,18 +27,21 @@ public sealed class SceneRenderer(SpriteBatch batch, SpriteAtlas atlas, TextDraw
     {
         drawList.Build(root);
         float pixelsPerUnit = camera.PixelsPerUnit;
+        WriteShapes(camera, pixelsPerUnit);
         int open = -1;
         int openClip = -1;
+        int openShape = -1;
         for (int rank = 0; rank < drawList.Count; rank++)
         {
             int layer = drawList.LayerAt(rank);
             ref readonly DrawItem item = ref drawList[rank];
-            if (layer != open || item.Clip != openClip)
+            if (layer != open || item.Clip != openClip || item.Shape != openShape)
             {
                 if (open >= 0) batch.End();
-                Begin(item.Clip, camera);
+                Begin(item.Clip, item.Shape, camera);
                 open = layer;
                 openClip = item.Clip;
+                openShape = item.Shape;
             }
             System.Numerics.Vector2 screen = camera.WorldToScreen(item.Origin);
             var position = new XnaVector2(screen.X, screen.Y);
@@ -45,16 +51,74 @@ public sealed class SceneRenderer(SpriteBatch batch, SpriteAtlas atlas, TextDraw
         if (open >= 0) batch.End();
     }
 
-    private void Begin(int clip, Camera camera)
+    private void Begin(int clip, int shape, Camera camera)
     {
+        DepthStencilState stencil = shape < 0 ? DepthStencilState.None : StencilStates(shape).Test;
         if (clip < 0)
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, stencil, RasterizerState.CullNone);
             return;
         }
         (System.Numerics.Vector2 min, System.Numerics.Vector2 max) = drawList.ClipBox(clip);
         batch.GraphicsDevice.ScissorRectangle = ScissorFor(min, max, camera, batch.GraphicsDevice.Viewport);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, stencil, Clipped);
+    }
+
+    /// <summary>
+    /// Marks each clip shape of the frame in the stencil buffer with its own value (shape i gets i + 1), drawing
+    /// its rectangles with colour writes off; items inside a shape are then drawn where the stencil holds its value.
+    /// The host clears the stencil with the frame.
+    /// </summary>
+    private void WriteShapes(Camera camera, float pixelsPerUnit)
+    {
+        if (drawList.ShapeCount == 0) return;
+        AtlasSprite? white = atlas.Find(WhiteSprite);
+        if (white == null) return;
+        for (int i = 0; i < drawList.ShapeCount; i++)
+        {
+            ClipShape shape = drawList.Shape(i);
+            System.Numerics.Matrix4x4 world = shape.Anchor!.WorldMatrix;
+            var axisX = new System.Numerics.Vector2(world.M11, world.M12);
+            var axisY = new System.Numerics.Vector2(world.M21, world.M22);
+            var origin = new System.Numerics.Vector2(world.M41, world.M42);
+            batch.Begin(SpriteSortMode.Deferred, StencilOnly, SamplerState.PointClamp, StencilStates(i).Write, RasterizerState.CullNone);
+            IReadOnlyList<(System.Numerics.Vector2 Centre, System.Numerics.Vector2 Size)> rects = shape.Rects;
+            // Indexed: a foreach over the list's interface would allocate an enumerator every frame.
+            for (int r = 0; r < rects.Count; r++)
+            {
+                (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) = rects[r];
+                // Rectangles are axis-aligned in the anchor's space; the anchor is only moved and scaled.
+                System.Numerics.Vector2 at = camera.WorldToScreen(origin + axisX * centre.X + axisY * centre.Y);
+                float width = size.X * axisX.Length() * pixelsPerUnit, height = size.Y * axisY.Length() * pixelsPerUnit;
+                Rectangle source = white.Source;
+                batch.Draw(white.Texture, new XnaVector2(at.X, at.Y), source, XnaColor.White, 0f,
+                    new XnaVector2(source.Width / 2f, source.Height / 2f), new XnaVector2(width / source.Width, height / source.Height),
+                    SpriteEffects.None, 0f);
+            }
+            batch.End();
+        }
+    }
+
+    private const string WhiteSprite = "ui/white";
+
+    private (DepthStencilState Write, DepthStencilState Test) StencilStates(int shape)
+    {
+        while (stencilStates.Count <= shape)
+        {
+            int value = stencilStates.Count + 1;
+            stencilStates.Add((
+                new DepthStencilState
+                {
+                    DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.Always,
+                    StencilPass = StencilOperation.Replace, ReferenceStencil = value,
+                },
+                new DepthStencilState
+                {
+                    DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.Equal,
+                    StencilPass = StencilOperation.Keep, ReferenceStencil = value,
+                }));
+        }
+        return stencilStates[shape];
     }
 
     /// <summary>A world box as a scissor rectangle in the back buffer's pixels (the view sits at the viewport's place).</summary>

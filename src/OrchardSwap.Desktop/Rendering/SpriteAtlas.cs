@@ -24,12 +24,15 @@ public sealed class SpriteAtlas : IDisposable
     public SpriteAtlas(GraphicsDevice device, BakedAtlas baked)
     {
         pages = new Texture2D[baked.Pages.Count];
+        byte[] strip = [];
         for (int p = 0; p < pages.Length; p++)
         {
             AtlasPage page = baked.Pages[p];
             // Skia paints premultiplied RGBA8888, exactly what SurfaceFormat.Color with BlendState.AlphaBlend expects.
             pages[p] = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-            pages[p].SetData(page.Pixels);
+            Upload(pages[p], page, ref strip);
+            // The GPU keeps its own copy; freeing ours page by page keeps the peak near one atlas and one page.
+            page.Release();
         }
         sprites = new Dictionary<string, AtlasSprite>(baked.Slots.Count, StringComparer.Ordinal);
         foreach (AtlasSlot s in baked.Slots)
@@ -37,6 +40,23 @@ public sealed class SpriteAtlas : IDisposable
             sprites[s.Name] = new AtlasSprite(pages[s.Page], new Rectangle(s.X, s.Y, s.Width, s.Height), s.WidthUnits, s.HeightUnits);
         }
     }
+
+    /// <summary>Copies the page up in bands of rows through one small reused buffer (textures take managed arrays only).</summary>
+    private static void Upload(Texture2D texture, AtlasPage page, ref byte[] strip)
+    {
+        int rows = Math.Max(1, Math.Min(page.Height, StripBytes / page.RowBytes));
+        if (strip.Length < rows * page.RowBytes) strip = new byte[rows * page.RowBytes];
+        ReadOnlySpan<byte> pixels = page.Pixels;
+        for (int y = 0; y < page.Height; y += rows)
+        {
+            int height = Math.Min(rows, page.Height - y);
+            int bytes = height * page.RowBytes;
+            pixels.Slice(y * page.RowBytes, bytes).CopyTo(strip);
+            texture.SetData(0, new Rectangle(0, y, page.Width, height), strip, 0, bytes);
+        }
+    }
+
+    private const int StripBytes = 1 << 20;
 
     /// <summary>The named sprite, or null (logged once per name) when nothing of that name was baked.</summary>
     public AtlasSprite? Find(string name)

@@ -74,12 +74,12 @@ public class BoardFillTests
     [InlineData(6UL)]
     public void RandomTagInAReadyMadeMatchIsReRolled(ulong seed)
     {
-        // With red and green only, the tagged piece completes R R R unless it is green.
+        // With red, green and orange, the tagged piece completes R R R unless it is green or orange.
         LevelJson level = LevelJson.Pieces("G B R B", "R R ?2 G")
-            .Set("colors", new JsonObject { ["red"] = 1, ["green"] = 1 });
+            .Set("colors", new JsonObject { ["red"] = 1, ["green"] = 1, ["orange"] = 1 });
         using var board = BoardHarness.FromRows(level, seed);
 
-        Assert.Equal(BoardText.Rows("G B R B", "R R G G"), board.PrintPieces());
+        Assert.Contains(board.PrintPieces(), new[] { BoardText.Rows("G B R B", "R R G G"), BoardText.Rows("G B R B", "R R O G") });
     }
 
     [Fact]

@@ -111,9 +111,9 @@ public class TileSupplyTests
     [Fact]
     public void A_word_that_is_no_color_in_a_spawner_list_is_drawn_again_from_the_level_colors()
     {
-        LevelJson level = LevelJson.Pieces("R G", "G B").Set("colors", new JsonObject { ["purple"] = 1 });
-        using var board = BoardHarness.FromRows(level);
-        TileManagerMatch3 supply = board.Map.tileManager!;
+        // A level of one color is refused before play, so the supply is asked directly.
+        Contance.LIST_COLOR = [new("purple", 1f)];
+        var supply = new TileManagerMatch3(new SeededRandom(1));
 
         List<P_Color> spawnerColors = [new("random", 1f)];
 
@@ -129,13 +129,13 @@ public class TileSupplyTests
     public void A_level_whose_colors_name_no_piece_color_gives_blue_with_a_log_line()
     {
         using var log = new LogCapture();
-        LevelJson level = LevelJson.Pieces("R G", "G B").Set("colors", new JsonObject { ["pink"] = 1 });
-        using var board = BoardHarness.FromRows(level);
-        TileManagerMatch3 supply = board.Map.tileManager!;
+        Contance.LIST_COLOR = [new("pink", 1f)];
+        var supply = new TileManagerMatch3(new SeededRandom(1));
 
         Assert.Equal(TileColor.blue, supply.GetTileColor("any"));
         Assert.Equal(TileColor.blue, supply.GetTileColorFromSpawnTable(Contance.LIST_COLOR));
-        Assert.Contains(log.Errors, e => e.Contains("six piece colors"));
+        Assert.Equal(TileColor.blue, supply.GetTileColorFromSpawnTable(Contance.LIST_COLOR));
+        Assert.Single(log.Errors, e => e.Contains("six piece colors"));
     }
 
     [Fact]

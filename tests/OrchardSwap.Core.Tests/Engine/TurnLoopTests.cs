@@ -178,6 +178,8 @@ public class TurnLoopTests
 
         for (int call = 0; call < reshuffleAfterEachCall.Length; call++)
         {
+            // Every shuffle of two pieces gives up; forgetting that leaves the level-four rule alone to decide.
+            board.Map.reshuffleGaveUp = false;
             board.Map.FinishProcessingPhase(true);
             // A reshuffle holds the board until its pieces are back.
             Assert.Equal(reshuffleAfterEachCall[call], board.Map.noMoreMoveBottle!.animating);
@@ -353,11 +355,16 @@ public class TurnLoopTests
 
         board.RunSeconds(3f);
         Assert.True(board.Runtime.Scheduler.IsActive(map.helpTile1ID), "the swing goes on");
+        Assert.True(board.Runtime.Scheduler.IsActive(map.helpPulse2ID), "the pulse goes on");
+        Assert.True(green.node.Children[0].LocalScale.X > 1f, "the hint piece's picture swells");
+        Assert.Equal(Vector3.One, green.node.LocalScale);
 
-        int id = map.helpTile1ID;
+        int id = map.helpTile1ID, pulse = map.helpPulse1ID;
         map.HideHelp();
         Assert.False(board.Runtime.Scheduler.IsActive(id));
-        Assert.Equal((0, 0), (map.helpTile1ID, map.helpTile2ID));
+        Assert.False(board.Runtime.Scheduler.IsActive(pulse));
+        Assert.Equal((0, 0, 0, 0), (map.helpTile1ID, map.helpTile2ID, map.helpPulse1ID, map.helpPulse2ID));
+        Assert.Equal(Vector3.One, green.node.Children[0].LocalScale);
         Assert.Null(map.helpTile1);
         Assert.Equal(Vector3.Zero, green.node.LocalPosition);
         Assert.Equal(Vector3.Zero, red.node.LocalPosition);

@@ -22,6 +22,42 @@ public class PieceKindTableTests
         Assert.Equal(inert, kind is InertPiece);
     }
 
+    // C colored, D droppable, S swappable, H hit, X destroyable, N sensitive, P power-up.
+    [Theory]
+    [InlineData(TileType.empty, "")]
+    [InlineData(TileType.invisible_brick, "")]
+    [InlineData(TileType.match_object, "CDSHX")]
+    [InlineData(TileType.sugar, "XN")]
+    [InlineData(TileType.bee, "DSHX")]
+    [InlineData(TileType.ice_cube, "DSXN")]
+    [InlineData(TileType.muffin, "DSXN")]
+    [InlineData(TileType.cow, "N")]
+    [InlineData(TileType.fountain, "CN")]
+    [InlineData(TileType.coconut_1, "DSHX")]
+    [InlineData(TileType.coconut_2, "DSHX")]
+    [InlineData(TileType.yogurt_cup, "N")]
+    [InlineData(TileType.yogurt, "XN")]
+    [InlineData(TileType.row_breaker, "CDSHXP")]
+    [InlineData(TileType.column_breaker, "CDSHXP")]
+    [InlineData(TileType.bomb_breaker, "CDSHXP")]
+    [InlineData(TileType.x_breaker, "CDSHXP")]
+    [InlineData(TileType.rainbow, "DSXP")]
+    [InlineData(TileType.magnet, "DSXP")]
+    [InlineData(TileType.x_rainbow, "DSHXP")]
+    [InlineData(TileType.bomb_rainbow, "DSHXP")]
+    public void APieceTakesTheFlagsOfItsTypesKind(TileType type, string flags)
+    {
+        using BoardHarness board = BoardHarness.Idle(LevelJson.Pieces("G R B"));
+        Tile piece = board.Cell(0, 1).tile!;
+
+        piece.SetTileType(type);
+
+        string actual = string.Concat(
+            piece.isColored ? "C" : "", piece.isDroppable ? "D" : "", piece.isSwappable ? "S" : "", piece.isHit ? "H" : "",
+            piece.isDestroyable ? "X" : "", piece.isSensitive ? "N" : "", piece.isSpecialActivable ? "P" : "");
+        Assert.Equal(flags, actual);
+    }
+
     [Fact]
     public void ATypeTakesOneKindOnly()
     {

@@ -7,7 +7,7 @@ public sealed class MusicTests
 {
     private const int Rate = 44100;
 
-    public static TheoryData<string> InstrumentNames => ["Marimba", "Pluck", "Bell", "Bass", "Pad", "Horn", "Sigh", "Kick", "Clap", "HiHat", "Shaker"];
+    public static TheoryData<string> InstrumentNames => ["Marimba", "Pluck", "Bell", "Bass", "Pad", "Horn", "Sigh", "Lead", "Organ", "Kick", "Clap", "HiHat", "Shaker"];
 
     [Theory]
     [InlineData("A4", 440.0)]
@@ -83,7 +83,7 @@ public sealed class MusicTests
     {
         var song = new Song(120, 1, Loop: true, [new Track(Instruments.Bell(Rate), NotePattern.Parse("r:15 A5:1"), 1f)], new EchoSettings(3, 0f, 0f, 5000));
 
-        var loop = SongRenderer.Render(song, Rate);
+        float[] loop = Left(new SongScore(song, Rate).RenderAll());
 
         // One bar at 120 bpm is two seconds (to a whole number of samples per sixteenth); the bell struck on the
         // last sixteenth is still ringing when the bar begins again.
@@ -99,11 +99,12 @@ public sealed class MusicTests
     {
         var song = new Song(120, 1, Loop: false, [new Track(Instruments.Bell(Rate), NotePattern.Parse("r:15 A5:1"), 1f)], new EchoSettings(3, 0f, 0f, 5000));
 
-        var jingle = SongRenderer.Render(song, Rate);
+        float[] jingle = Left(new SongScore(song, Rate).RenderAll());
 
         Assert.True(jingle.Length > 2 * Rate);
         Assert.Equal(0f, Loudness.Peak(jingle.AsSpan(0, Rate)));
         Assert.True(Loudness.Peak(jingle.AsSpan(2 * Rate, Rate / 20)) > 0.1f);
+        Assert.InRange(Math.Abs(jingle[^1]), 0f, 1e-3f);
     }
 
     [Fact]
@@ -111,6 +112,43 @@ public sealed class MusicTests
     {
         var song = new Song(120, 1, Loop: true, [new Track(Instruments.Bass(Rate), NotePattern.Parse("C3:16 D3:4"), 1f)], new EchoSettings(3, 0f, 0f, 5000));
 
-        Assert.Throws<InvalidOperationException>(() => SongRenderer.Render(song, Rate));
+        Assert.Throws<InvalidOperationException>(() => new SongScore(song, Rate));
     }
+
+    [Fact]
+    public void AnArrangementPlaysEachPartInItsSectionsAndRepeatsShortLines()
+    {
+        var form = new Arrangement("intro verse intro", ("intro", 1), ("verse", 2));
+
+        var notes = form.Notes(("verse", "C5:8 D5:8"), ("intro", "E5:16"));
+        var drums = form.Drums(("verse", "X..............."));
+
+        Assert.Equal(4, form.Bars);
+        // The one-bar verse line plays twice to fill its two bars; the intro comes back at the end.
+        Assert.Equal([0, 16, 24, 32, 40, 48], notes.Select(note => note.StartStep));
+        Assert.Equal(Pitch.Frequency("E5"), notes[^1].Frequency);
+        Assert.Equal([16, 32], drums.Select(hit => hit.StartStep));
+    }
+
+    [Theory]
+    [InlineData("intro chorus", "verse", "C5:16")]
+    [InlineData("verse", "verse", "C5:12")]
+    [InlineData("verse", "chorus", "C5:16")]
+    public void AnArrangementRefusesAMistake(string formText, string section, string line)
+    {
+        Assert.Throws<FormatException>(() => new Arrangement(formText, ("verse", 1), ("intro", 1)).Notes((section, line)));
+    }
+
+    [Theory]
+    [InlineData("C4", 60)]
+    [InlineData("A4", 69)]
+    [InlineData("Bb3", 58)]
+    [InlineData("C#6", 85)]
+    public void NoteNumbersAndNamesRoundTrip(string note, int midi)
+    {
+        Assert.Equal(midi, Pitch.Midi(note));
+        Assert.Equal(Pitch.Frequency(note), Pitch.Frequency(Pitch.Name(midi)), 6);
+    }
+
+    private static float[] Left(float[] stereo) => Enumerable.Range(0, stereo.Length / 2).Select(i => stereo[2 * i]).ToArray();
 }

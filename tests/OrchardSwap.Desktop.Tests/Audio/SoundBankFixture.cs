@@ -2,7 +2,7 @@ using OrchardSwap.Desktop.Audio;
 
 namespace OrchardSwap.Desktop.Tests.Audio;
 
-/// <summary>Synthesizes the bank once for all the bank's tests.</summary>
+/// <summary>Synthesizes the effects once for all the bank's tests.</summary>
 public sealed class SoundBankFixture
 {
     public const int SampleRate = 44100;

@@ -152,31 +152,43 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void ALoopedEchoCarriesTheEndsRepeatsIntoTheStart()
-    {
-        var loop = new float[Rate];
-        loop[^10] = 1f;
-
-        new Echo(0.1, 0.5f, 1f, 20000, Rate).ApplyLooped(loop);
-
-        // The click near the end comes back 0.1 s later, which is 0.1 s into the next time round.
-        int delay = Rate / 10;
-        Assert.True(Loudness.Peak(loop.AsSpan(delay - 60, 200)) > 0.2f);
-        Assert.InRange(Loudness.Peak(loop.AsSpan(0, delay - 100)), 0f, 1e-6f);
-    }
-
-    [Fact]
-    public void MixingAddsAtAnOffsetAndWrapsRoundALoop()
+    public void MixingAddsAtAnOffsetAndDropsWhatFallsOutside()
     {
         var clipped = new float[10];
-        var wrapped = new float[10];
         float[] source = [1, 2, 3, 4];
 
         Mix.Add(clipped, source, 8, 0.5f);
-        Mix.AddWrapped(wrapped, source, 8, 0.5f);
 
         Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0.5f, 1f], clipped);
-        Assert.Equal([1.5f, 2f, 0, 0, 0, 0, 0, 0, 0.5f, 1f], wrapped);
+    }
+
+    [Theory]
+    [InlineData(1000, -3.01, 0.1)]
+    [InlineData(2000, -1.8, 0.5)]
+    [InlineData(4000, -2.0, 0.5)]
+    [InlineData(200, -16.9, 1.0)]
+    [InlineData(60, -50, 3.0)]
+    public void PerceivedLoudnessHearsLikeASmallSpeaker(double frequency, double expected, double tolerance)
+    {
+        // A full-scale sine has an RMS of −3 dB; the curve adds the ear's A weighting and the speaker's bass roll-off.
+        var tone = new float[Rate];
+        new Oscillator(Waveform.Sine, Rate).AddTo(tone, frequency, 1f);
+
+        Assert.InRange(PerceivedLoudness.WholeDecibels(tone.AsSpan(Rate / 2), Rate), expected - tolerance, expected + tolerance);
+    }
+
+    [Fact]
+    public void SaturationRoundsPeaksButKeepsTheSignsAndThePeak()
+    {
+        float[] signal = [0f, 0.25f, 0.5f, 1f, -1f, -0.25f];
+
+        Saturation.Apply(signal, 3f);
+
+        Assert.Equal(0f, signal[0]);
+        Assert.Equal(1f, signal[3], 5);
+        Assert.Equal(-1f, signal[4], 5);
+        // Quiet samples come up towards the peak: the sound gets denser, not louder at its top.
+        Assert.True(signal[1] > 0.5f && signal[2] > 0.85f && signal[5] < -0.5f);
     }
 
     [Fact]

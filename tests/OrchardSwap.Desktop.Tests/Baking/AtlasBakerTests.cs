@@ -123,4 +123,35 @@ public class AtlasBakerTests
         Assert.Equal((40f, 10f), (sky.WidthUnits, sky.HeightUnits));
         Assert.InRange(atlas.Pages[0].Width, 1, 1024);
     }
+
+    [Theory]
+    [InlineData(1f, 64)]
+    [InlineData(0.5f, 32)]
+    [InlineData(0f, 4)] // below the floor of 1/16
+    [InlineData(3f, 64)] // never above the atlas's density
+    public void ASpriteIsBakedAtItsShareOfTheDensityAndKeepsItsWorldSize(float density, int pixels)
+    {
+        BakedAtlas atlas = AtlasBaker.Bake([new Painter("soft", Solid("glow", 1f, 1f, SKColors.Gold) with { Density = density })], pixelsPerUnit: 64);
+
+        AtlasSlot glow = atlas.Find("glow")!;
+        Assert.Equal((pixels, pixels), (glow.Width, glow.Height));
+        Assert.Equal((1f, 1f), (glow.WidthUnits, glow.HeightUnits));
+        Assert.Equal(SKColors.Gold, Pixel(atlas, glow.Page, glow.X + glow.Width / 2, glow.Y + glow.Height / 2));
+    }
+
+    [Fact]
+    public void AReleasedPageKeepsItsSizeButRefusesItsPixels()
+    {
+        BakedAtlas atlas = AtlasBaker.Bake([new Painter("solid", Solid("a", 0.5f, 0.5f, SKColors.Red))], pixelsPerUnit: 64);
+        AtlasPage page = atlas.Pages[0];
+        (int, int) size = (page.Width, page.Height);
+
+        page.Release();
+        page.Release();
+
+        Assert.False(page.HasPixels);
+        Assert.Equal(size, (page.Width, page.Height));
+        Assert.Throws<ObjectDisposedException>(() => page.Pixels.Length);
+        Assert.Throws<ObjectDisposedException>(() => page.View(0, 0, 1, 1));
+    }
 }

@@ -18,7 +18,7 @@ public class HostOptionsTests
         HostOptions o = HostOptions.Parse([
             "--level", "12", "--scene", "GamePlay", "--seed", "-7", "--data-dir", "/tmp/os data",
             "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png", "--window", "960x1708",
-            "--scripted-swap",
+            "--scripted-swap", "--render-sounds", "sounds", "--scripted-ui", "click:ButtonPause,back",
         ]);
         Assert.Equal(12, o.Level);
         Assert.Equal("GamePlay", o.Scene);
@@ -30,6 +30,8 @@ public class HostOptionsTests
         Assert.Equal("sheet.png", o.AtlasSheetPath);
         Assert.Equal((960, 1708), o.WindowSize);
         Assert.True(o.ScriptedSwap);
+        Assert.Equal("sounds", o.RenderSoundsDir);
+        Assert.Equal("click:ButtonPause,back", o.ScriptedUi);
         Assert.False(o.ShowHelp);
     }
 
@@ -66,6 +68,8 @@ public class HostOptionsTests
     [InlineData(new[] { "--window", "960" }, "size such as 960x1708")]
     [InlineData(new[] { "--window", "960x-4" }, "size such as 960x1708")]
     [InlineData(new[] { "--window", "10x10" }, "size such as 960x1708")]
+    [InlineData(new[] { "--scripted-ui", "tap:ButtonPause" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "click:" }, "steps such as click:ButtonPause,back")]
     public void BadCommandLinesAreRefusedWithAReason(string[] args, string reason)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
@@ -75,7 +79,7 @@ public class HostOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (string option in new[] { "--level", "--scene", "--seed", "--data-dir", "--screenshot", "--frames", "--atlas-sheet", "--window", "--help" })
+        foreach (string option in new[] { "--level", "--scene", "--seed", "--data-dir", "--screenshot", "--frames", "--atlas-sheet", "--render-sounds", "--window", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage);
         }

@@ -123,4 +123,35 @@ public class DrawListTests
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
+
+    [Fact]
+    public void AClipShapeReachesItsSubtreeOnceAFrameAndTheEmptyShapeFreesASubtreeFromIt()
+    {
+        var root = new Node("root");
+        Node board = root.AddChild(new Node("board"));
+        var shape = new ClipShape(board);
+        shape.Add(Vector2.Zero, Vector2.One);
+        board.ClipShape = shape;
+        Node cell = board.AddChild(Sprite("piece", SortingLayers.Tile));
+        Node frame = cell.AddChild(new Node("frame") { ClipShape = ClipShape.None });
+        frame.AddChild(Sprite("frame-piece", SortingLayers.Grid));
+        Node effects = root.AddChild(new Node("effects") { ClipShape = shape });
+        effects.AddChild(Sprite("beam", SortingLayers.Effect));
+        root.AddChild(Sprite("panel", SortingLayers.UI));
+
+        var list = new DrawList();
+        list.Build(root);
+        var shapes = new Dictionary<string, int>();
+        for (int i = 0; i < list.Count; i++) shapes[list[i].Node.Name] = list[i].Shape;
+
+        Assert.Equal(1, list.ShapeCount);
+        Assert.Same(shape, list.Shape(0));
+        Assert.Equal(new Dictionary<string, int> { ["piece"] = 0, ["beam"] = 0, ["frame-piece"] = -1, ["panel"] = -1 }, shapes);
+    }
+
+    [Fact]
+    public void OnlyARealShapeTakesRectangles()
+    {
+        Assert.Throws<InvalidOperationException>(() => ClipShape.None.Add(Vector2.Zero, Vector2.One));
+    }
 }

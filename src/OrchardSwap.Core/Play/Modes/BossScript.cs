@@ -29,7 +29,7 @@ public sealed class BossScript : GameModeBase
 
     public const string DropHolder = "boss drop";
 
-    public static readonly Vector2 BossSize = new(1.35f, 1.35f);
+    public static readonly Vector2 BossSize = new(1.2f, 1.2f);
 
     public float maxHealth;
     public float currentHealth;
@@ -191,15 +191,10 @@ public sealed class BossScript : GameModeBase
         ShowBar();
     }
 
-    /// <summary>At the close of a turn: the boss throws when the moves since its last throw reach its interval.</summary>
-    public override void DropBlocker()
-    {
-        if (GameManager.SPAW_TIME != Contance.bossScripts.spawn_time_B) return;
-        BossDropObstacle_Blocker();
-        GameManager.SPAW_TIME = 0;
-    }
+    /// <summary>The level play asks for a throw when the moves since the last one reach the boss's interval.</summary>
+    public override void DropBlocker() => BossDropObstacle_Blocker();
 
-    public override void ShowLoss() => AnimationWinOrLose(Contance.THUA_Boss, true);
+    public override void OnLevelLost() => AnimationWinOrLose(Contance.THUA_Boss, true);
 
     /// <summary>
     /// One throw: for each obstacle a random eligible cell of the boss's list (an obstacle that finds none is

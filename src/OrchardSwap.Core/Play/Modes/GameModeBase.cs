@@ -4,6 +4,7 @@ using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Play.Modes;
 
@@ -66,9 +67,16 @@ public abstract class GameModeBase : IGameMode
     {
     }
 
-    public virtual void ShowLoss()
+    public virtual void OnLevelLost()
     {
     }
+
+    /// <summary>A row or a column breaker at even odds; the popsicle and clear juice modes have their own.</summary>
+    public virtual TileType BonusPowerUp(SeededRandom random) => RowOrColumnBreaker(random);
+
+    /// <summary>A row breaker or a column breaker, one draw from {0, 1}: 0 gives the row breaker.</summary>
+    public static TileType RowOrColumnBreaker(SeededRandom random) =>
+        random.NextInt(0, 2) == 0 ? TileType.row_breaker : TileType.column_breaker;
 
     /// <summary>Builds the mode's display into <paramref name="panel"/>, the goal panel under the top bar.</summary>
     public virtual void BuildDisplay(UiCanvas canvas, Node panel)

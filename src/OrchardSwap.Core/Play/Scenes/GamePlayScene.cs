@@ -21,7 +21,7 @@ public sealed class GamePlayScene : Controller
     public const float BoardWidthShare = 0.94f;
 
     /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
-    public const float BoardCentreShare = -0.14f;
+    public const float BoardCentreShare = -0.1f;
 
     private readonly Node gridContainer;
     private readonly Node backdrop;
@@ -46,6 +46,7 @@ public sealed class GamePlayScene : Controller
         PoolingManager pool = scene.Add(new PoolingManager(mapController.tileSpawner));
         PopsicleController popsicles = scene.Add(new PopsicleController(mapController));
         mapController.effectController = scene.Add(new EffectController());
+        mapController.effectController.feedback = scene.Add(new ClearFeedback());
         mapController.countStar = scene.Add(new CountStarLevel());
         scene.Add(new Cameractr());
         Node container = scene.Root.AddChild(new Node("GridContainer"));
@@ -60,17 +61,47 @@ public sealed class GamePlayScene : Controller
     /// <summary>The popup controller.</summary>
     public PopupGame Popups => Scene.Find<PopupGame>()!;
 
-    /// <summary>The top bar, the mode's goal panel under it, then the dialogs, which take the bar's pause button.</summary>
+    /// <summary>The three boosters below the board (hammer, row, column); empty until the interface is built.</summary>
+    public IReadOnlyList<BoosterSlot> Boosters { get; private set; } = [];
+
+    /// <summary>
+    /// The top bar with the goal panel under it, the boosters below the board, what a win shows, then the dialogs,
+    /// which take the bar's pause button.
+    /// </summary>
     private void BuildInterface()
     {
-        display.Build(Scene.Canvas);
-        if (Scene.Find<GamePlayController>()?.Mode is GameModeBase mode && mode is not NeutralMode)
-        {
-            mode.BuildDisplay(Scene.Canvas, ModePanel.Build(Scene.Canvas));
-            mode.Begin();
-        }
+        UiCanvas canvas = Scene.Canvas;
+        display.Build(canvas);
+        float goalTop = MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap;
+        float goalHeight = BuildGoalDisplay(canvas, goalTop);
+        Camera camera = Runtime.Camera;
+        float goalCentre = camera.Position.Y + camera.OrthographicSize - goalTop - goalHeight / 2f;
+        MapController map = building!.mapController;
+        Boosters = BoosterBar.Build(canvas, map);
+        var play = Scene.Find<GamePlayController>()!;
+        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, camera, gridContainer.Position, goalCentre);
+        if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
     }
+
+    /// <summary>
+    /// The level's mode shows its goal in the panel under the top bar and starts; a level of an unknown mode shows its
+    /// goal records as the level file gives them. Returns the panel's height.
+    /// </summary>
+    private float BuildGoalDisplay(UiCanvas canvas, float top)
+    {
+        if (Scene.Find<GamePlayController>()?.Mode is GameModeBase mode and not NeutralMode)
+        {
+            mode.BuildDisplay(canvas, ModePanel.Build(canvas, top));
+            mode.Begin();
+            return ModePanel.Height;
+        }
+        GoalPanel.Build(canvas, top);
+        return GoalPanel.Height;
+    }
+
+    /// <summary>Room between the top bar and the goal panel.</summary>
+    public const float GoalGap = 0.1f;
 
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
     public static float CellSize(float worldWidth) => BoardWidthShare * worldWidth / GameConstants.MAP_WIDTH;
@@ -84,10 +115,38 @@ public sealed class GamePlayScene : Controller
             ShowMissingLevel();
             return;
         }
+        if (building.Refusal is LevelRefusal refusal)
+        {
+            ShowRefusal(refusal);
+            return;
+        }
+        building.Refused += r =>
+        {
+            display.Hide();
+            ShowRefusal(r);
+        };
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
+        if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
         BuildInterface();
+    }
+
+    /// <summary>The notice's way back: its button, and the back key.</summary>
+    public const string BackButtonName = "NoticeBack";
+    public const string BackCaption = "Back";
+
+    /// <summary>True while a notice stands in place of the board.</summary>
+    public bool NoticeShown { get; private set; }
+
+    /// <summary>There is no screen behind a level yet, so going back from a notice ends the game.</summary>
+    private void GoBack() => Runtime.RequestQuit();
+
+    private void ShowRefusal(LevelRefusal refusal)
+    {
+        GamePlayController? play = Scene.Find<GamePlayController>();
+        if (play is not null) play.isReceivingInput = false;
+        ShowNotice(LevelRefusal.Title, $"Level {refusal.Level}: {refusal.PlayerReason}");
     }
 
     private void ShowMissingLevel()
@@ -100,6 +159,12 @@ public sealed class GamePlayScene : Controller
             1 => $"This build has level {levels[0]} only. Try --level {levels[0]}.",
             _ => $"This build has levels {levels[0]} to {levels[^1]}. Try --level {levels[0]}.",
         };
+        ShowNotice($"No level file for level {level}", hint);
+    }
+
+    private void ShowNotice(string title, string line)
+    {
+        NoticeShown = true;
         UiCanvas canvas = Scene.Canvas;
         Node panel = canvas.Add(new Node("NoticePanel")
         {
@@ -107,12 +172,16 @@ public sealed class GamePlayScene : Controller
             Rect = new RectPart
             {
                 RelativeSize = new Vector2(0.92f, 0f),
-                Size = new Vector2(0f, 1.3f),
+                Size = new Vector2(0f, 2.2f),
                 Padding = Edges.Symmetric(0.2f, 0.15f),
                 Stack = StackLayout.Vertical(0.08f, StackJustify.Center),
             },
         });
-        panel.AddChild(new UiLabel(canvas, "NoticeTitle", $"No level file for level {level}", 0.3f, SceneStyle.Title).Node);
-        panel.AddChild(new UiLabel(canvas, "NoticeHint", hint, 0.18f, SceneStyle.Ink).Node);
+        panel.AddChild(new UiLabel(canvas, "NoticeTitle", title, 0.3f, SceneStyle.Title).Node);
+        panel.AddChild(new UiLabel(canvas, "NoticeHint", line, 0.18f, SceneStyle.Ink).Node);
+        UiButton back = PopupStyle.Button(canvas, BackButtonName, BackCaption, primary: true);
+        back.Clicked += GoBack;
+        panel.AddChild(back.Node);
+        canvas.Back = GoBack;
     }
 }

@@ -4,17 +4,15 @@ using OrchardSwap.Core.Platform.Ui;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
-/// <summary>The goal panel: a soft cream band under the top bar where the level's mode shows its goal.</summary>
+/// <summary>The frame of a mode's goal display: a cream panel under the top bar that clips what walks out of it.</summary>
 public static class ModePanel
 {
-    public const string NodeName = "GoalPanel";
+    public const string NodeName = GoalPanel.NodeName;
 
-    /// <summary>Room above the panel: the top bar and its margins.</summary>
-    public const float TopMargin = 0.16f + MoveScoreDisplay.BarHeight + 0.06f;
+    public const float Height = 1.3f;
 
-    public const float Height = 1.5f;
-
-    public static Node Build(UiCanvas canvas)
+    /// <summary>The panel, <paramref name="top"/> below the view's top edge.</summary>
+    public static Node Build(UiCanvas canvas, float top)
     {
         Node panel = canvas.Add(new Node(NodeName)
         {
@@ -24,8 +22,8 @@ public static class ModePanel
                 Anchor = Anchor.Top,
                 RelativeSize = new Vector2(1f, 0f),
                 Size = new Vector2(0f, Height),
-                Margin = new Edges(0.1f, TopMargin, 0.1f, 0f),
-                Padding = new Edges(0.12f, 0.04f, 0.12f, 0.06f),
+                Margin = new Edges(0.1f, top, 0.1f, 0f),
+                Padding = new Edges(0.18f, 0.05f, 0.18f, 0.04f),
             },
         });
         panel.Clip = new ClipPart(Vector2.Zero);

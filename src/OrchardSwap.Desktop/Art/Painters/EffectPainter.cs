@@ -18,31 +18,84 @@ public sealed class EffectPainter : ISpritePainter
     /// <summary>The area blast covers the breaker's reach of two cells on every side.</summary>
     public const float BlastUnits = 5f;
 
+    /// <summary>Beams, blasts and other large glows are soft and short-lived: half the atlas's pixel density does for them.</summary>
+    public const float SoftDensity = 0.5f;
+
     public IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var color in Palette.ColorWords)
         {
             var tone = Palette.Of(color);
             yield return Ink.Sprite(SpriteNames.Burst(color), 1.4f, 1.4f, c => Burst(c, tone));
-            yield return Ink.Sprite(SpriteNames.Beam("left", color), BeamUnits, 1, c => Beam(c, tone, -1f));
-            yield return Ink.Sprite(SpriteNames.Beam("right", color), BeamUnits, 1, c => Beam(c, tone, 1f));
-            yield return Ink.Sprite(SpriteNames.Blast(color), BlastUnits, BlastUnits, c => Blast(c, tone));
+            yield return Ink.Sprite(SpriteNames.Beam("left", color), BeamUnits, 1, c => Beam(c, tone, -1f), SoftDensity);
+            yield return Ink.Sprite(SpriteNames.Beam("right", color), BeamUnits, 1, c => Beam(c, tone, 1f), SoftDensity);
+            yield return Ink.Sprite(SpriteNames.Blast(color), BlastUnits, BlastUnits, c => Blast(c, tone), SoftDensity);
             yield return Ink.Sprite(SpriteNames.Rocket(color), 1, 1, c => Rocket(c, color, tone));
+            yield return Ink.Sprite(SpriteNames.Drop(color), DropUnits, DropUnits, c => Drop(c, tone));
         }
         yield return Ink.Sprite(SpriteNames.WhiteBurst, 1.4f, 1.4f, c => Burst(c, Palette.Cream with { Base = SKColors.White }));
         yield return Ink.Sprite(SpriteNames.IceBurst, 1.5f, 1.5f, c => Shards(c, Palette.Ice, cubes: false));
         yield return Ink.Sprite(SpriteNames.IceCubeBurst, 1.5f, 1.5f, c => Shards(c, Palette.Ice, cubes: true));
         yield return Ink.Sprite(SpriteNames.CrackerBurst, 1.4f, 1.4f, c => Shards(c, Palette.Biscuit, cubes: true));
         yield return Ink.Sprite(SpriteNames.SugarBurst, 1.4f, 1.4f, c => Shards(c, Palette.Sugar, cubes: true));
-        yield return Ink.Sprite(SpriteNames.Cross, 3, 3, Cross);
+        yield return Ink.Sprite(SpriteNames.Cross, 3, 3, Cross, SoftDensity);
         yield return Ink.Sprite(SpriteNames.Smoke, 1.5f, 1.5f, Smoke);
         yield return Ink.Sprite(SpriteNames.Sparkle, 1.2f, 1.2f, Sparkle);
-        yield return Ink.Sprite(SpriteNames.WatermelonBurst, 2.5f, 2.5f, WatermelonBurst);
+        yield return Ink.Sprite(SpriteNames.WatermelonBurst, 2.5f, 2.5f, WatermelonBurst, SoftDensity);
         yield return Ink.Sprite(SpriteNames.ColorSugarCircle, 3, 3, ColorSugarCircle);
         yield return Ink.Sprite(SpriteNames.Leaves, 0.8f, 0.8f, Leaves);
         yield return Ink.Sprite(SpriteNames.CageLock, 1.2f, 1.2f, CageLock);
         yield return Ink.Sprite(SpriteNames.EndStar, 0.8f, 0.8f, EndStar);
         yield return Ink.Sprite(SpriteNames.BonusBurst, 1.6f, 1.6f, BonusBurst);
+        yield return Ink.Sprite(SpriteNames.Drop("white"), DropUnits, DropUnits, c => Drop(c, Palette.Cream with { Base = SKColors.White }));
+        yield return Ink.Sprite(SpriteNames.Flash, 1, 1, Flash, SoftDensity);
+        yield return Ink.Sprite(SpriteNames.Streak, 1, StreakUnits, Streak, SoftDensity);
+    }
+
+    /// <summary>A juice drop is a fifth of a cell; the streak a quarter of a cell wide (stretched to its length).</summary>
+    public const float DropUnits = 0.22f;
+
+    public const float StreakUnits = 0.25f;
+
+    /// <summary>One glossy drop of the fruit's juice, round and lit from the upper left like the pieces.</summary>
+    private static void Drop(SKCanvas canvas, Tone tone)
+    {
+        using var drop = Ink.Circle(0, 0.005f, 0.075f);
+        Ink.Body(canvas, drop, tone, outline: 0.014f, shadow: false, gloss: 0.8f);
+    }
+
+    /// <summary>The brief flash of a clear: a soft white light, brightest in the middle.</summary>
+    private static void Flash(SKCanvas canvas)
+    {
+        Ink.Glow(canvas, 0, 0, 0.5f, SKColors.White.WithAlpha(235), 0.12f);
+        Ink.Glow(canvas, 0, 0, 0.3f, Palette.Gold.Light.WithAlpha(180), 0.05f);
+    }
+
+    /// <summary>The light a rainbow or magnet sends to each piece it takes: a golden glow around a white core, tapered.</summary>
+    private static void Streak(SKCanvas canvas)
+    {
+        const float half = 0.5f;
+        using var glow = Lens(half, 0.1f);
+        using (var paint = Ink.Fill(Palette.Gold.Base.WithAlpha(210)))
+        {
+            paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.015f);
+            canvas.DrawPath(glow, paint);
+        }
+        using var line = Lens(half, 0.045f);
+        Ink.FillPath(canvas, line, Palette.Gold.Light);
+        using var core = Lens(half * 0.9f, 0.02f);
+        Ink.FillPath(canvas, core, SKColors.White);
+    }
+
+    /// <summary>A lens shape along x from −<paramref name="half"/> to +<paramref name="half"/>, <paramref name="thickness"/> high in the middle.</summary>
+    private static SKPath Lens(float half, float thickness)
+    {
+        var path = new SKPath();
+        path.MoveTo(-half, 0);
+        path.QuadTo(0, -thickness, half, 0);
+        path.QuadTo(0, thickness, -half, 0);
+        path.Close();
+        return path;
     }
 
     /// <summary>A splash of juice: a soft ring, drops flying out and a few twinkles.</summary>

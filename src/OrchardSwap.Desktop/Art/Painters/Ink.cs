@@ -14,7 +14,7 @@ public static class Ink
     /// A recipe whose drawing code works in units around the sprite's centre. The drawing is clipped to the
     /// sprite's own rectangle, so glows and shadows never spill onto a neighbour in the atlas.
     /// </summary>
-    public static SpriteRecipe Sprite(string name, float widthUnits, float heightUnits, Action<SKCanvas> draw) =>
+    public static SpriteRecipe Sprite(string name, float widthUnits, float heightUnits, Action<SKCanvas> draw, float density = 1f) =>
         new(name, widthUnits, heightUnits, (canvas, size) =>
         {
             canvas.Save();
@@ -23,7 +23,7 @@ public static class Ink
             canvas.Scale(size.Width / widthUnits, size.Height / heightUnits);
             draw(canvas);
             canvas.Restore();
-        });
+        }) { Density = density };
 
     public static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 

@@ -28,7 +28,8 @@ public sealed class SceneryPainter : ISpritePainter
 
     public IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return Ink.Sprite(Orchard, WidthUnits, HeightUnits, Paint);
+        // Drawn 100 px per unit in the 480-wide view; a little more keeps it crisp in a larger window.
+        yield return Ink.Sprite(Orchard, WidthUnits, HeightUnits, Paint, density: 0.8f);
     }
 
     private static void Paint(SKCanvas canvas)

@@ -50,6 +50,9 @@ public static class SpriteNames
     public const string ConveyorLine = "cell/conveyor/line";
     public const string ConveyorCorner = "cell/conveyor/corner";
     public const string PortalInlet = "cell/portal/inlet";
+
+    /// <summary>The ground of a hole inside the board (between playable cells in its row or its column).</summary>
+    public const string Hole = "cell/hole";
     public const string PortalOutlet = "cell/portal/outlet";
 
     /// <summary>"border/border_top" etc. from the border kind's number 0..11.</summary>
@@ -103,10 +106,18 @@ public static class SpriteNames
     public const string EndStar = "fx/star_end";
     public const string BonusBurst = "fx/bonus_burst";
 
+    /// <summary>A juice drop flying out of a cleared piece; the white one for pieces of no match color.</summary>
+    public static string Drop(string colorWord) => $"fx/particle/{colorWord}";
+    public const string Flash = "fx/flash";
+    public const string Streak = "fx/streak";
+
     /// <summary>"prop/bottle/base" etc. for part "base", "middle", "cap" or "rest".</summary>
     public static string Bottle(string part) => $"prop/bottle/{part}";
 
     /// <summary>Popsicle pictures by picture index + 1: "popsicle_1" the square, "popsicle_2" the rectangle.</summary>
     public const string PopsicleSquare = "popsicle_1";
     public const string PopsicleRectangle = "popsicle_2";
+
+    /// <summary>The dashed outline of a popsicle picture, drawn over the pieces on its ice.</summary>
+    public static string PopsicleOutline(string popsicle) => popsicle + "/outline";
 }

@@ -20,10 +20,11 @@ internal static class BoardEffects
     public static float[] WrongSwap(int sampleRate)
     {
         var sound = Layer.Silence(0.4, sampleRate);
-        var bonk = new Envelope(0.004, 0.07, 0, 0.1);
-        Layer.Tone(sound, 0, Waveform.Triangle, new PitchSweep(220, 185, 0.1), bonk, 0.08, 0.8f, sampleRate);
-        Layer.Tone(sound, 0.12, Waveform.Triangle, new PitchSweep(165, 138, 0.12), bonk, 0.1, 1f, sampleRate);
-        var muffle = new OnePoleLowPass(700, sampleRate);
+        var bonk = new Envelope(0.004, 0.08, 0, 0.1);
+        Layer.Tone(sound, 0, Waveform.SoftSquare, new PitchSweep(330, 277, 0.1), bonk, 0.09, 0.8f, sampleRate);
+        Layer.Tone(sound, 0.13, Waveform.SoftSquare, new PitchSweep(247, 208, 0.12), bonk, 0.11, 1f, sampleRate);
+        Saturation.Apply(sound, 1.5f);
+        var muffle = new OnePoleLowPass(1400, sampleRate);
         for (int i = 0; i < sound.Length; i++)
         {
             sound[i] = muffle.Process(sound[i]);
@@ -43,12 +44,13 @@ internal static class BoardEffects
         return sound;
     }
 
-    /// <summary>A soft wooden tick as a new piece lands.</summary>
+    /// <summary>A soft wooden knock as a new piece lands.</summary>
     public static float[] Drop(int sampleRate)
     {
-        var sound = Layer.Silence(0.1, sampleRate);
-        Layer.Tone(sound, 0, Waveform.Sine, new PitchSweep(950, 620, 0.03), new Envelope(0.002, 0.02, 0, 0.04), 0.02, 0.8f, sampleRate);
-        Layer.Tone(sound, 0, Waveform.Sine, new PitchSweep(240, 180, 0.04), new Envelope(0.003, 0.025, 0, 0.05), 0.025, 0.5f, sampleRate);
+        var sound = Layer.Silence(0.14, sampleRate);
+        Layer.Tone(sound, 0, Waveform.Sine, new PitchSweep(1100, 700, 0.04), new Envelope(0.002, 0.035, 0, 0.05), 0.03, 0.8f, sampleRate);
+        Layer.Tone(sound, 0, Waveform.Triangle, new PitchSweep(420, 300, 0.05), new Envelope(0.003, 0.045, 0, 0.06), 0.04, 0.6f, sampleRate);
+        Saturation.Apply(sound, 2f);
         return sound;
     }
 

@@ -45,16 +45,17 @@ internal static class CharacterEffects
     /// <summary>Two quick crunchy bites: "nom-nom".</summary>
     public static float[] Eat(int sampleRate)
     {
-        var sound = Layer.Silence(0.32, sampleRate);
+        var sound = Layer.Silence(0.34, sampleRate);
         var noise = new NoiseSource(601);
-        var bite = new Envelope(0.004, 0.035, 0, 0.05);
-        double[] bites = [0, 0.14];
+        var bite = new Envelope(0.004, 0.05, 0, 0.05);
+        double[] bites = [0, 0.15];
         for (int i = 0; i < bites.Length; i++)
         {
-            Layer.NoiseBand(sound, bites[i], noise, new PitchSweep(1800, 900, 0.05), 1.1, bite, 0.04, 0.8f, sampleRate);
-            Layer.Tone(sound, bites[i], Waveform.Triangle, new PitchSweep(280 - 30 * i, 190 - 20 * i, 0.06), bite, 0.045, 0.6f, sampleRate);
+            Layer.NoiseBand(sound, bites[i], noise, new PitchSweep(2200, 1100, 0.06), 1.1, bite, 0.05, 0.8f, sampleRate);
+            Layer.Tone(sound, bites[i], Waveform.Triangle, new PitchSweep(420 - 40 * i, 280 - 30 * i, 0.07), bite, 0.055, 0.6f, sampleRate);
         }
 
+        Saturation.Apply(sound, 2f);
         return sound;
     }
 
@@ -87,7 +88,7 @@ internal static class CharacterEffects
         var sound = Layer.Silence(1.0, sampleRate);
         var noise = new NoiseSource(701);
         var bell = Instruments.Bell(sampleRate);
-        string[] notes = ["C6", "D6", "E6", "G6", "A6", "C7", "E7"];
+        string[] notes = ["G6", "A6", "C7", "D7", "E7", "G7", "A7"];
         double start = 0;
         for (int i = 0; i < notes.Length; i++)
         {

@@ -24,44 +24,39 @@ internal static class InterfaceEffects
         return sound;
     }
 
-    /// <summary>Bells climbing a major chord to the octave, for each star won.</summary>
+    /// <summary>A warm marimba run up a major chord to the octave, a soft bell on its last note, for each star won.</summary>
     public static float[] WinStar(int sampleRate)
     {
         var sound = Layer.Silence(1.2, sampleRate);
-        var bell = Instruments.Bell(sampleRate);
-        string[] notes = ["C6", "E6", "G6", "C7"];
+        var marimba = Instruments.Marimba(sampleRate);
+        string[] notes = ["C5", "E5", "G5", "C6"];
         for (int i = 0; i < notes.Length; i++)
         {
-            Layer.Note(sound, 0.075 * i, bell, Pitch.Frequency(notes[i]), i == notes.Length - 1 ? 0.5 : 0.3, 0.7f, sampleRate);
+            Layer.Note(sound, 0.075 * i, marimba, Pitch.Frequency(notes[i]), i == notes.Length - 1 ? 0.5 : 0.2, 0.8f, sampleRate);
         }
 
+        Layer.Note(sound, 0.225, Instruments.Bell(sampleRate), Pitch.Frequency("C6"), 0.4, 0.2f, sampleRate);
         new Echo(0.11, 0.25f, 0.2f, 4500, sampleRate).Apply(sound);
         return sound;
     }
 
-    /// <summary>A short fanfare: a horn climbing "ta-ta-taa" to a held chord, with bells on top.</summary>
+    /// <summary>A short fanfare: a horn climbing "ta-ta-taa" to a held chord over a low root.</summary>
     public static float[] Reward(int sampleRate)
     {
         var sound = Layer.Silence(1.5, sampleRate);
         var horn = Instruments.Horn(sampleRate);
-        string[] pickup = ["G4", "C5", "E5"];
+        string[] pickup = ["G3", "C4", "E4"];
         for (int i = 0; i < pickup.Length; i++)
         {
             Layer.Note(sound, 0.11 * i, horn, Pitch.Frequency(pickup[i]), 0.08, 0.5f, sampleRate);
         }
 
-        foreach (string note in new[] { "C5", "E5", "G5" })
+        foreach (string note in new[] { "C4", "E4", "G4", "C5" })
         {
             Layer.Note(sound, 0.33, Instruments.Horn(sampleRate), Pitch.Frequency(note), 0.75, 0.35f, sampleRate);
         }
 
-        var bell = Instruments.Bell(sampleRate);
-        string[] sparkle = ["C6", "E6", "G6", "C7"];
-        for (int i = 0; i < sparkle.Length; i++)
-        {
-            Layer.Note(sound, 0.33 + 0.06 * i, bell, Pitch.Frequency(sparkle[i]), 0.3, 0.22f, sampleRate);
-        }
-
+        Layer.Note(sound, 0.33, Instruments.Bass(sampleRate), Pitch.Frequency("C3"), 0.75, 0.5f, sampleRate);
         return sound;
     }
 }

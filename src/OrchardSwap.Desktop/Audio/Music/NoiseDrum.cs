@@ -15,7 +15,7 @@ public sealed class NoiseDrum : IInstrument
     private readonly double _bodyHz;
     private readonly float _bodyGain;
     private readonly int _sampleRate;
-    private readonly NoiseSource _noise;
+    private readonly uint _seed;
 
     public NoiseDrum(double centreHz, double q, Envelope envelope, double bodyHz, float bodyGain, uint seed, int sampleRate)
     {
@@ -25,7 +25,7 @@ public sealed class NoiseDrum : IInstrument
         _bodyHz = bodyHz;
         _bodyGain = bodyGain;
         _sampleRate = sampleRate;
-        _noise = new NoiseSource(seed);
+        _seed = seed;
     }
 
     public double Duration(double gate) => _envelope.Length(HitLength);
@@ -36,9 +36,11 @@ public sealed class NoiseDrum : IInstrument
     {
         var band = new Resonator(_centreHz, _q, _sampleRate);
         var body = new Oscillator(Waveform.Sine, _sampleRate);
+        // Every hit starts its noise afresh, so a hit sounds the same wherever a stretch of the tune is rendered from.
+        var noise = new NoiseSource(_seed);
         for (int i = 0; i < output.Length; i++)
         {
-            output[i] = (band.Process(_noise.Next()) + body.Next(_bodyHz) * _bodyGain) * velocity;
+            output[i] = (band.Process(noise.Next()) + body.Next(_bodyHz) * _bodyGain) * velocity;
         }
 
         _envelope.Apply(output, HitLength, _sampleRate);

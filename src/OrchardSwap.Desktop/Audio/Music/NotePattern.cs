@@ -32,4 +32,22 @@ public static class NotePattern
 
         return notes;
     }
+
+    /// <summary>How many sixteenths the line lasts, rests included.</summary>
+    public static int Steps(string line)
+    {
+        int steps = 0;
+        foreach (string token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int colon = token.IndexOf(':');
+            if (colon <= 0 || !int.TryParse(token.AsSpan(colon + 1), out int length) || length <= 0)
+            {
+                throw new FormatException($"A note needs a name and a length in sixteenths: \"{token}\"");
+            }
+
+            steps += length;
+        }
+
+        return steps;
+    }
 }

@@ -3,7 +3,12 @@ namespace OrchardSwap.Desktop.Audio.Music;
 /// <summary>Note names as written in tunes ("C5", "F#4", "Bb3"; A4 = 440 Hz) turned into frequencies.</summary>
 public static class Pitch
 {
-    public static double Frequency(string note)
+    private static readonly string[] SharpNames = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
+
+    public static double Frequency(string note) => 440.0 * Math.Pow(2, (Midi(note) - 69) / 12.0);
+
+    /// <summary>The note's number on the usual keyboard numbering (A4 = 69).</summary>
+    public static int Midi(string note)
     {
         if (note.Length < 2 || "CDEFGAB".IndexOf(char.ToUpperInvariant(note[0])) < 0)
         {
@@ -37,7 +42,9 @@ public static class Pitch
             throw new FormatException($"Not a note name: \"{note}\"");
         }
 
-        int midi = (octave + 1) * 12 + semitone;
-        return 440.0 * Math.Pow(2, (midi - 69) / 12.0);
+        return (octave + 1) * 12 + semitone;
     }
+
+    /// <summary>The name of a note number, with sharps: 61 is "C#4".</summary>
+    public static string Name(int midi) => SharpNames[((midi % 12) + 12) % 12] + (midi / 12 - 1);
 }

@@ -33,29 +33,6 @@ public sealed class Echo
         }
     }
 
-    /// <summary>
-    /// Adds the echo to a loop as if it had been playing forever: a first pass fills the delay line with the
-    /// loop's own end, so the repeats ringing at the end carry on into the start and the seam stays smooth.
-    /// </summary>
-    public void ApplyLooped(float[] loop)
-    {
-        var line = new float[_delaySamples];
-        var damping = new OnePoleLowPass(_dampingHz, _sampleRate);
-        int position = 0;
-        var dry = (float[])loop.Clone();
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < dry.Length; i++)
-            {
-                float output = Step(dry[i], line, damping, ref position);
-                if (pass == 1)
-                {
-                    loop[i] = output;
-                }
-            }
-        }
-    }
-
     private float Step(float input, float[] line, OnePoleLowPass damping, ref int position)
     {
         float repeat = damping.Process(line[position]);

@@ -1,6 +1,6 @@
 namespace OrchardSwap.Desktop.Audio.Synthesis;
 
-/// <summary>Adding one signal into another, either clipped to the target or wrapping round it (for loops).</summary>
+/// <summary>Adding one signal into another.</summary>
 public static class Mix
 {
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> at <paramref name="offset"/>; what falls outside the target is dropped.</summary>
@@ -13,15 +13,5 @@ public static class Mix
             target[offset + i] += source[i] * gain;
         }
     }
-
-    /// <summary>Adds like <see cref="Add"/> but what runs past the end comes round to the start, as it will when the loop repeats.</summary>
-    public static void AddWrapped(float[] target, ReadOnlySpan<float> source, int offset, float gain)
-    {
-        int index = ((offset % target.Length) + target.Length) % target.Length;
-        for (int i = 0; i < source.Length; i++)
-        {
-            target[index] += source[i] * gain;
-            index = index + 1 == target.Length ? 0 : index + 1;
-        }
-    }
 }
+

@@ -128,11 +128,11 @@ public class BossModeTests
         BossScript boss = Mode(board);
 
         GameManager.SPAW_TIME = 2;
-        boss.DropBlocker();
+        board.Play.BossDropBlocker();
         Assert.Equal("nothing", board.Holders);
 
         GameManager.SPAW_TIME = 3;
-        boss.DropBlocker();
+        board.Play.BossDropBlocker();
         Assert.Equal("boss drop", board.Holders);
         Assert.Equal(0, GameManager.SPAW_TIME);
         board.RunSeconds(1.05f);
@@ -185,7 +185,7 @@ public class BossModeTests
     {
         using var board = BoardHarness.Idle(Boss(LevelJson.Pieces(Rows), 100, ColorGoal("red", 5)));
 
-        Mode(board).ShowLoss();
+        board.Play.StateLoseCharacter();
 
         Assert.Equal(Contance.THUA_Boss, Mode(board).BossFigure!.Skeleton!.CurrentClip);
     }
