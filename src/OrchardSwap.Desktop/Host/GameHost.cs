@@ -34,6 +34,7 @@ public sealed class GameHost : Game
     private readonly string firstSceneName;
     private readonly GraphicsDeviceManager graphics;
     private readonly MouseTouchBridge mouse = new();
+    private readonly KeyboardBridge keys = new();
     private ScriptedSwap? scriptedSwap;
     private ScriptedUi? scriptedUi;
 
@@ -43,7 +44,6 @@ public sealed class GameHost : Game
     private SceneRenderer? renderer;
     private Texture2D? white;
     private LetterboxView view;
-    private bool escapeWasDown;
     private bool resizing;
     private int framesDrawn;
     private readonly FrameStats stats;
@@ -74,6 +74,7 @@ public sealed class GameHost : Game
         {
             if (runtime == null) return;
             mouse.FocusLost(runtime.Input);
+            keys.FocusLost();
             runtime.FocusLost = true;
         };
     }
@@ -119,24 +120,21 @@ public sealed class GameHost : Game
         UpdateView();
         if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap(options.SwapCells);
         if (options.ScriptedUi is { } script) scriptedUi ??= new ScriptedUi(script);
-        bool escapeDown;
         if (scriptedSwap is not null)
         {
             mouse.Update(scriptedSwap.Next(Runtime, view), view, windowActive: true, Runtime.Input);
-            escapeDown = false;
         }
         else if (scriptedUi is not null)
         {
-            (MouseState state, escapeDown) = scriptedUi.Next(Runtime, view);
+            (MouseState state, KeyboardState keyState) = scriptedUi.Next(Runtime, view);
             mouse.Update(state, view, windowActive: true, Runtime.Input);
+            keys.Update(keyState, Runtime);
         }
         else
         {
             mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
-            escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
+            if (IsActive) keys.Update(Keyboard.GetState(), Runtime);
         }
-        if (escapeDown && !escapeWasDown) Runtime.BackPressed = true;
-        escapeWasDown = escapeDown;
 
         // Frames-limited runs step by the fixed step, so a screenshot shows the same moment on every machine.
         float dt = options.FramesToRun != null
