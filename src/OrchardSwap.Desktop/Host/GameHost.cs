@@ -80,6 +80,7 @@ public sealed class GameHost : Game
     }
 
     private GameRuntime? runtime;
+    private WindowPlacement? placement;
 
     public GameRuntime Runtime => runtime ?? throw new InvalidOperationException("The game starts when the window has loaded its content.");
 
@@ -103,6 +104,8 @@ public sealed class GameHost : Game
         renderer = new SceneRenderer(batch, atlas, text);
         white = new Texture2D(GraphicsDevice, 1, 1);
         white.SetData([Color.White]);
+        placement = new WindowPlacement(Window, graphics, sizeGiven: options.WindowSize is not null);
+        placement.Restore(runtime.Preferences);
         UpdateView();
 
         string scene = options.Scene ?? firstSceneName;
@@ -143,7 +146,18 @@ public sealed class GameHost : Game
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Frame(dt);
         if (options.FramesToRun != null) stats.AddUpdate(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        placement?.Follow(Runtime.Preferences);
         if (Runtime.QuitRequested) Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (runtime is not null && placement is not null)
+        {
+            placement.Remember(runtime.Preferences);
+            runtime.Store.Save();
+        }
+        base.OnExiting(sender, args);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -212,6 +226,7 @@ public sealed class GameHost : Game
         graphics.PreferredBackBufferHeight = client.Height;
         graphics.ApplyChanges();
         resizing = false;
+        if (runtime is not null) placement?.Remember(runtime.Preferences);
     }
 
     private static void LogStartup()
