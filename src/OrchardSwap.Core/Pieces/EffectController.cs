@@ -82,6 +82,10 @@ public sealed partial class EffectController : Controller
     /// </summary>
     public void CreateEffectDynamic(Grid posGrid)
     {
+        if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.CRACKER_GRID)
+        {
+            posGrid.mapController.turnLoop?.Mode.HandOffCracker(posGrid);
+        }
         if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.HONEY_GRID && posGrid.tile is Tile piece)
         {
             HandOffGoal(Contance.HONEY, piece);
@@ -106,6 +110,7 @@ public sealed partial class EffectController : Controller
         if (tile.tileData.tileType != TileType.match_object) return;
         TileColor color = tile.tileData.tileColor;
         if (!TileWords.IsMatchColor(color)) return;
+        tile.mapController.turnLoop?.Mode.HandOffGoal(TileWords.ColorWord(color), tile);
         PoolingManager? pools = PoolingManager.poolingManager;
         List<Node>? pool = pools is null ? null : ShockPool(pools, color);
         Node burst = (pool is null ? null : pools!.GetEffectShockColorFromPool(pool, tile)) ?? effect_Color[(int)color].Clone();
