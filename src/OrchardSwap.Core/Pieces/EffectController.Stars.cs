@@ -15,9 +15,6 @@ public sealed partial class EffectController
 
     public const float BONUS_BURST_SECONDS = 0.7f;
 
-    /// <summary>Size of a star and of the bonus burst, in cells.</summary>
-    public const float STAR_CELLS = 0.8f;
-
     public readonly Node star = Template("EndStar", EndStarSprite);
     public readonly Node bonusBurst = Template("BonusBurst", BonusBurstSprite);
 
@@ -30,7 +27,7 @@ public sealed partial class EffectController
         PoolingManager? pools = PoolingManager.poolingManager;
         Vector3 start = posStartStar?.Position ?? Vector3.Zero;
         Node flyer = pools?.GetEffectBonusFromPool(pools.List_bonus_star, start) ?? star.Clone();
-        Place(flyer, start, Vector3.One * CellUnit(tile) * STAR_CELLS);
+        Place(flyer, start, Vector3.One * CellUnit(tile));
         Runtime.Sound.Play(SoundNames.Star);
         CollectFood(flyer, start, tile.node.Position, tile);
     }
@@ -60,7 +57,7 @@ public sealed partial class EffectController
         PoolingManager? pools = PoolingManager.poolingManager;
         Vector3 at = posTile.node.Position;
         Node burst = pools?.GetEffectBonusFromPool(pools.List_Effect_bonus_star, at) ?? bonusBurst.Clone();
-        Place(burst, at, Vector3.One * CellUnit(posTile) * STAR_CELLS);
+        Place(burst, at, Vector3.One * CellUnit(posTile));
         Scheduler.Delay(BONUS_BURST_SECONDS, () =>
         {
             if (pools is null) burst.Destroy();

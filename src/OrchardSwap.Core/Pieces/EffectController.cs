@@ -70,9 +70,20 @@ public sealed partial class EffectController : Controller
 
     private Scheduler Scheduler => Runtime.Scheduler;
 
-    /// <summary>The layer-break effect of a cell: a burst for ice; honey and cracker show no picture.</summary>
+    /// <summary>
+    /// The layer-break effect of a cell: a burst for ice; honey and cracker show no picture. Honey that goes is a goal
+    /// item, handed over with the piece whose clear removed it.
+    /// </summary>
     public void CreateEffectDynamic(Grid posGrid)
     {
+        if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.CRACKER_GRID)
+        {
+            posGrid.mapController.turnLoop?.Mode.HandOffCracker(posGrid);
+        }
+        if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.HONEY_GRID && posGrid.tile is Tile piece)
+        {
+            HandOffGoal(Contance.HONEY, piece);
+        }
         if (posGrid.gridData.gridDynamicType != GridData.GridDynamicType.ICE_GRID) return;
         var burst = new Node("IceBurst")
         {
@@ -93,6 +104,7 @@ public sealed partial class EffectController : Controller
         if (tile.tileData.tileType != TileType.match_object) return;
         TileColor color = tile.tileData.tileColor;
         if (!TileWords.IsMatchColor(color)) return;
+        tile.mapController.turnLoop?.Mode.HandOffGoal(TileWords.ColorWord(color), tile);
         PoolingManager? pools = PoolingManager.poolingManager;
         List<Node>? pool = pools is null ? null : ShockPool(pools, color);
         Node burst = (pool is null ? null : pools!.GetEffectShockColorFromPool(pool, tile)) ?? effect_Color[(int)color].Clone();

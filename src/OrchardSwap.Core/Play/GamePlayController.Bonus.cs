@@ -34,8 +34,11 @@ public sealed partial class GamePlayController
     /// <summary>The end-of-level bonus is running (from its start to the win popup).</summary>
     public bool isBonusRunning { get; private set; }
 
-    /// <summary>The player has tapped during the bonus and it runs at <see cref="BONUS_HURRY_TIME_SCALE"/>.</summary>
-    public bool isBonusHurried { get; private set; }
+    /// <summary>
+    /// The bonus runs at <see cref="BONUS_HURRY_TIME_SCALE"/> after a tap. Read from the clock: the pause dialog's
+    /// Continue puts time back to normal, and a new tap hurries again.
+    /// </summary>
+    public bool isBonusHurried => isBonusRunning && Runtime.Clock.TimeScale >= BONUS_HURRY_TIME_SCALE;
 
     /// <summary>When the firing of the bonus power-ups started; NaN before.</summary>
     public double BonusFiringStartedAt { get; private set; } = double.NaN;
@@ -45,22 +48,13 @@ public sealed partial class GamePlayController
     {
         if (starsInFlight > 0) starsInFlight--;
         if (tile.grid is null || tile.isOnClearingProcess || tile.tileData.tileType != TileType.match_object) return;
-        tile.TransformInto(new TileData(BonusPowerUp(GameManager.gameMode, Runtime.Random), tile.tileData.tileColor));
+        tile.TransformInto(new TileData(Mode.BonusPowerUp(Runtime.Random), tile.tileData.tileColor));
     }
-
-    /// <summary>The bonus power-up of each mode: a row or column breaker (even odds) in the order and boss modes.</summary>
-    public static TileType BonusPowerUp(GameManager.GameMode mode, SeededRandom random) => mode switch
-    {
-        GameManager.GameMode.POPSICLE => TileType.bomb_rainbow,
-        GameManager.GameMode.CLEAR_JUICE => TileType.x_rainbow,
-        _ => random.NextInt(0, 2) == 0 ? TileType.row_breaker : TileType.column_breaker,
-    };
 
     /// <summary>A tap during the bonus speeds it up; the level's popups put the time scale back to 1.</summary>
     public void HurryBonus()
     {
-        if (!isBonusRunning || isBonusHurried) return;
-        isBonusHurried = true;
+        if (!isBonusRunning || Contance.GAME_PAUSE) return;
         Runtime.Clock.TimeScale = BONUS_HURRY_TIME_SCALE;
     }
 
@@ -89,8 +83,8 @@ public sealed partial class GamePlayController
         Runtime.Scheduler.Run(AutoEatSpecial());
         yield return Wait.Seconds(BONUS_WIN_POPUP_DELAY);
         yield return Wait.Until(() => firingDone);
-        isBonusRunning = false;
         if (isBonusHurried) Runtime.Clock.TimeScale = 1f;
+        isBonusRunning = false;
         popupGame?.Win();
     }
 

@@ -17,6 +17,7 @@ public sealed partial class GamePlayController
     /// <summary>Polls the touch, then runs the loop, when play is on and no animation has taken the board over.</summary>
     protected internal override void Tick()
     {
+        if (isBonusRunning && Runtime.Input.Current is { Phase: TouchPhase.Began }) HurryBonus();
         if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return;
         if (isReceivingInput)
         {
@@ -209,9 +210,6 @@ public sealed partial class GamePlayController
             dropFlag = true;
         }
     }
-
-    /// <summary>The boss's obstacle drop at the close of a turn; only the boss mode acts on it.</summary>
-    public void BossDropBlocker() => Mode.DropBlocker();
 
     /// <summary>
     /// The loop rests and waits for the player's next move: play is on, nothing holds the board, no turn is being

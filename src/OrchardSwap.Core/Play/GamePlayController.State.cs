@@ -75,6 +75,7 @@ public sealed partial class GamePlayController
             yield break;
         }
 
+        StateLoseCharacter();
         Contance.GAME_LOSE = true;
         if (!isShowBuyMove)
         {
@@ -110,6 +111,21 @@ public sealed partial class GamePlayController
         popupGame?.Win();
         if (!isWinEffect) WinEffect();
         ShowLittleGirl();
+    }
+
+    /// <summary>The mode's reaction to the moves running out.</summary>
+    public void StateLoseCharacter() => Mode.OnLevelLost();
+
+    /// <summary>
+    /// At the close of every turn of a boss level: once the moves since the last drop reach the level's interval, the
+    /// boss drops its obstacles and the count starts again.
+    /// </summary>
+    public void BossDropBlocker()
+    {
+        if (GameManager.gameMode != GameManager.GameMode.BOSS_BATTLE) return;
+        if (GameManager.SPAW_TIME != Contance.bossScripts.spawn_time_B) return;
+        Mode.DropBlocker();
+        GameManager.SPAW_TIME = 0;
     }
 
     /// <summary>The level's finish mark and the highest level won, both saved at the moment the win is decided.</summary>

@@ -15,5 +15,7 @@ public static class ArtCatalog
         new PropPainter(),
         new SceneryPainter(),
         new InterfacePainter(),
+        new CelebrationPainter(),
+        new ModePainter(),
     ];
 }

@@ -6,8 +6,8 @@ namespace OrchardSwap.Desktop.Audio;
 
 /// <summary>
 /// Every effect and tune of the game. Nothing is read from disk: the sounds are the same on every run and every
-/// machine. Effects are short and synthesized up front into 16-bit PCM, in parallel, each on its own, so the result
-/// never depends on the number of cores. Tunes are long, so they are only written down here (<see cref="Compose"/>)
+/// machine. Effects are short and synthesized up front into 16-bit PCM, one after another on a worker thread (side
+/// by side they would only raise the start-up's peak memory). Tunes are long, so they are only written down here (<see cref="Compose"/>)
 /// and rendered while they play.
 /// </summary>
 public static class SoundBank
@@ -60,7 +60,7 @@ public static class SoundBank
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
         var clips = new PcmClip[Effects.Length];
-        Parallel.For(0, clips.Length, index => clips[index] = MakeEffect(Effects[index].Name, Effects[index].Make(sampleRate), sampleRate));
+        for (int index = 0; index < clips.Length; index++) clips[index] = MakeEffect(Effects[index].Name, Effects[index].Make(sampleRate), sampleRate);
         return clips.ToDictionary(clip => clip.Name);
     }
 

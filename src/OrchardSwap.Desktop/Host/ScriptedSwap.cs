@@ -23,6 +23,9 @@ public sealed class ScriptedSwap((int Row1, int Col1, int Row2, int Col2)? cells
 
     private readonly record struct Point(int X, int Y);
 
+    /// <summary>The swap has been made and counted.</summary>
+    public bool Done => step >= 5;
+
     public MouseState Next(GameRuntime runtime, LetterboxView view)
     {
         Scene? scene = runtime.Scenes.Current;

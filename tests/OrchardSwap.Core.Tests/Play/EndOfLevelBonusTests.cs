@@ -2,6 +2,7 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
+using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
 using OrchardSwap.Core.Tests.Harness;
 using static OrchardSwap.Core.Board.TileData;
@@ -128,7 +129,7 @@ public class EndOfLevelBonusTests
         int rows = 0;
         for (int i = 0; i < 400; i++)
         {
-            TileType t = GamePlayController.BonusPowerUp(GameManager.GameMode.BOSS_BATTLE, random);
+            TileType t = GameModeBase.RowOrColumnBreaker(random);
             Assert.True(t is TileType.row_breaker or TileType.column_breaker);
             if (t == TileType.row_breaker) rows++;
         }
@@ -199,5 +200,24 @@ public class EndOfLevelBonusTests
         board.RunSeconds(15f);
 
         Assert.Equal(1, wins);
+    }
+
+    [Fact]
+    public void ThePauseDialogsContinueEndsTheHurryAndANewTapHurriesAgain()
+    {
+        using BoardHarness board = WonWith(3);
+        board.RunSeconds(1f);
+        board.Play.HurryBonus();
+        PopupGame popups = board.Play.popupGame!;
+
+        popups.ButtonPause();
+        board.Play.HurryBonus();
+        Assert.True(board.Play.isBonusHurried);
+        popups.Button_Continue();
+        Assert.False(board.Play.isBonusHurried);
+        Assert.Equal(1f, board.Runtime.Clock.TimeScale);
+
+        board.Play.HurryBonus();
+        Assert.True(board.Play.isBonusHurried);
     }
 }

@@ -186,3 +186,35 @@ public class StateCheckTests
         Assert.Equal(GamePlayController.LevelOutcome.NONE, board.Play.levelOutcome);
     }
 }
+
+/// <summary>The boss's obstacle drop every few moves.</summary>
+[Collection("Statics")]
+public class BossDropTests
+{
+    [Fact]
+    public void WithAnIntervalOfThreeTheBossDropsAfterTheThirdSixthAndNinthMove()
+    {
+        var boss = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject
+        {
+            ["quantity"] = 1, ["data"] = 1, ["object_type"] = "sugar", ["delay"] = 2, ["type"] = "drop", ["spawn_time"] = 3, ["color"] = "any",
+        });
+        using BoardHarness board = BoardHarness.FromRows(
+            LevelJson.Pieces("R G B Y O P", "G B Y O P R", "B Y O P R G", "Y O P R G B", "O P R G B Y", "P R G B Y O")
+                .Set("mode", "boss_battle").Set("bossScripts", boss));
+        Assert.True(board.RunUntilIdle());
+        var counts = new List<int>();
+
+        for (int move = 1; move <= 9; move++)
+        {
+            OrchardSwap.Core.Engine.MapController map = board.Map;
+            map.helpTile1 = map.helpTile2 = null;
+            Assert.True(map.mapConditionChecker!.CheckAvailableMove() || map.mapConditionCheckerMatch2x2!.CheckAvailableMove());
+            Assert.True(board.Swap(map.helpTile1!.grid!, map.helpTile2!.grid!));
+            Assert.True(board.RunUntilIdle());
+            counts.Add(GameManager.SPAW_TIME);
+        }
+
+        Assert.Equal([1, 2, 0, 1, 2, 0, 1, 2, 0], counts);
+        Assert.Equal(11, GameManager.MOVE);
+    }
+}

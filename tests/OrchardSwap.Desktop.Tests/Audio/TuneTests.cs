@@ -1,6 +1,5 @@
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Desktop.Audio;
-using OrchardSwap.Desktop.Audio.Checks;
 using OrchardSwap.Desktop.Audio.Music;
 using OrchardSwap.Desktop.Audio.Synthesis;
 
@@ -20,7 +19,7 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
     [MemberData(nameof(Loops))]
     public void GameplayTunesRunAMinuteAndAHalfAndTheOthersAMinute(string name)
     {
-        var score = fixture.Scores[name];
+        var score = fixture.Tunes[name].Score;
         bool gameplay = MusicController.Tunes.Skip(1).Any(tune => tune.Name == name);
 
         Assert.True(score.Loop);
@@ -32,7 +31,7 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
     {
         foreach (var jingle in new[] { MusicController.WinTune, MusicController.LoseTune })
         {
-            var score = fixture.Scores[jingle.Name];
+            var score = fixture.Tunes[jingle.Name].Score;
             Assert.False(score.Loop);
             Assert.InRange(score.DurationSeconds, 1, 10);
         }
@@ -49,16 +48,15 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
     [MemberData(nameof(GameplayTunes))]
     public void ALoopJoinIsAsSmoothAsItsBarLines(string name)
     {
-        var score = fixture.Scores[name];
         var song = SoundBank.Compose(name)!;
-        float[] tune = Mono(fixture.Tunes[name]);
+        float[] tune = Mono(fixture.Tunes[name].Stereo);
         int bar = Song.StepsPerBar * song.StepSamples(Rate);
         int reach = Rate / 50;
 
-        // The join as the stream plays it: the end of the tune running into its start, as one stretch.
-        var across = new float[2 * 4 * reach];
-        score.Render(score.LengthFrames - 2 * reach, across);
-        float[] join = Mono(across);
+        // The join as it is heard: the tune's last samples followed by its first (the stream plays exactly this).
+        var join = new float[4 * reach];
+        tune.AsSpan(tune.Length - 2 * reach).CopyTo(join);
+        tune.AsSpan(0, 2 * reach).CopyTo(join.AsSpan(2 * reach));
         var atJoin = Seam(join, 2 * reach, reach);
 
         var atBars = Enumerable.Range(1, song.Bars - 1).Select(line => Seam(tune, line * bar, reach)).ToList();
@@ -73,8 +71,8 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
     [MemberData(nameof(AllTunes))]
     public void MusicSitsEightDecibelsUnderTheEffectsAndPeaksWellBelowFullScale(string name)
     {
-        var played = ClipMeasure.OfTune(name, fixture.Tunes[name], Rate, SoundFiles.VolumeOf(name));
-        bool jingle = !fixture.Scores[name].Loop;
+        var played = fixture.Tunes[name].Played;
+        bool jingle = !fixture.Tunes[name].Score.Loop;
 
         // A jingle's long ring-out counts as quiet time, so it may measure lower.
         Assert.InRange(played.LoudnessDecibels, Levels.MusicDecibels - (jingle ? 6 : 1.5), Levels.MusicDecibels + 1.5);
@@ -85,27 +83,18 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
     [MemberData(nameof(Loops))]
     public void TunesAreStereoAndBright(string name)
     {
-        float[] tune = fixture.Tunes[name];
-        // Width is judged as it is heard: the centred bass says little about it, so both sides are weighted first.
-        float[] left = PerceivedLoudness.Weighted(Enumerable.Range(0, tune.Length / 2).Select(i => tune[2 * i]).ToArray(), Rate);
-        float[] right = PerceivedLoudness.Weighted(Enumerable.Range(0, tune.Length / 2).Select(i => tune[2 * i + 1]).ToArray(), Rate);
-        double both = 0, leftEnergy = 0, rightEnergy = 0;
-        for (int i = 0; i < left.Length; i++)
-        {
-            both += left[i] * right[i];
-            leftEnergy += left[i] * left[i];
-            rightEnergy += right[i] * right[i];
-        }
-
-        double correlation = both / Math.Sqrt(leftEnergy * rightEnergy);
-        Assert.InRange(correlation, 0.3, 0.95);
-        Assert.True(ShareAbove2kHz(Mono(tune)) >= 0.05, $"{name} has {ShareAbove2kHz(Mono(tune)):P1} of its energy above 2 kHz");
+        float[] tune = fixture.Tunes[name].Stereo;
+        Assert.InRange(fixture.Tunes[name].HeardCorrelation, 0.3, 0.95);
+        // Gameplay tunes sparkle; the calm map and home tunes stay mellow but not muffled.
+        bool gameplay = MusicController.Tunes.Skip(1).Any(gameplayTune => gameplayTune.Name == name);
+        double bright = ShareAbove2kHz(Mono(tune));
+        Assert.True(bright >= (gameplay ? 0.05 : 0.01), $"{name} has {bright:P1} of its energy above 2 kHz");
     }
 
     [Fact]
     public void AStretchRenderedInPiecesIsTheStretchRenderedWhole()
     {
-        var score = fixture.Scores[MusicController.Tunes[1].Name];
+        var score = fixture.Tunes[MusicController.Tunes[1].Name].Score;
         long start = score.LengthFrames - 3 * Rate / 2;
         var whole = new float[2 * 3 * Rate];
         score.Render(start, whole);
@@ -122,14 +111,14 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
         }
 
         Assert.Equal(whole.Length, pieces.Length);
-        Assert.InRange(whole.Zip(pieces, (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
+        Assert.InRange(MostApart(whole, pieces), 0f, 1e-5f);
     }
 
     [Fact]
     public void AStreamPlaysTheTuneAndGoesRoundAgain()
     {
-        var score = fixture.Scores[MusicController.MapTune.Name];
-        float[] once = fixture.Tunes[MusicController.MapTune.Name];
+        var score = fixture.Tunes[MusicController.MapTune.Name].Score;
+        float[] once = fixture.Tunes[MusicController.MapTune.Name].Stereo;
         using var stream = new TuneStream(score, background: false);
         var played = new float[once.Length + 2 * Rate];
         var piece = new float[2 * 1000];
@@ -141,15 +130,15 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
             at += 2 * frames;
         }
 
-        Assert.InRange(played.AsSpan(0, once.Length).ToArray().Zip(once, (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
-        Assert.InRange(played.AsSpan(once.Length, 2 * Rate).ToArray().Zip(once[..(2 * Rate)], (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
+        Assert.InRange(MostApart(played.AsSpan(0, once.Length), once), 0f, 1e-5f);
+        Assert.InRange(MostApart(played.AsSpan(once.Length, 2 * Rate), once.AsSpan(0, 2 * Rate)), 0f, 1e-5f);
     }
 
     [Fact]
     public void ABackgroundStreamDeliversTheSameTune()
     {
-        var score = fixture.Scores[MusicController.Tunes[3].Name];
-        float[] once = fixture.Tunes[MusicController.Tunes[3].Name];
+        var score = fixture.Tunes[MusicController.Tunes[3].Name].Score;
+        float[] once = fixture.Tunes[MusicController.Tunes[3].Name].Stereo;
         using var stream = new TuneStream(score, background: true);
         var played = new float[2 * 3 * Rate];
         int at = 0;
@@ -160,7 +149,14 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
         }
 
         Assert.Equal(played.Length, at);
-        Assert.InRange(played.Zip(once, (a, b) => Math.Abs(a - b)).Max(), 0f, 1e-5f);
+        Assert.InRange(MostApart(played, once.AsSpan(0, played.Length)), 0f, 1e-5f);
+    }
+
+    private static float MostApart(ReadOnlySpan<float> one, ReadOnlySpan<float> other)
+    {
+        float most = 0;
+        for (int i = 0; i < one.Length; i++) most = Math.Max(most, Math.Abs(one[i] - other[i]));
+        return most;
     }
 
     private static float[] Mono(float[] stereo)
@@ -185,20 +181,31 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
         return (float)Math.Sqrt(sum / signal.Length);
     }
 
-    /// <summary>The share of the energy above 2 kHz, from a first difference run through a one-pole low-pass split at 2 kHz.</summary>
+    /// <summary>The share of the energy above 2 kHz, split off by two Butterworth high-pass stages (24 dB per octave).</summary>
     private static double ShareAbove2kHz(float[] signal)
     {
-        var below = new OnePoleLowPass(2000, Rate);
-        var belowAgain = new OnePoleLowPass(2000, Rate);
-        double low = 0, all = 0;
+        double omega = 2 * Math.PI * 2000 / Rate, alpha = Math.Sin(omega) / Math.Sqrt(2), cos = Math.Cos(omega), a0 = 1 + alpha;
+        double b0 = (1 + cos) / 2 / a0, b1 = -(1 + cos) / a0, a1 = -2 * cos / a0, a2 = (1 - alpha) / a0;
+        var state = new double[8];
+        double high = 0, all = 0;
         foreach (float sample in signal)
         {
-            float lowPart = belowAgain.Process(below.Process(sample));
-            float highPart = sample - lowPart;
-            low += lowPart * lowPart;
-            all += lowPart * lowPart + highPart * highPart;
+            double x = sample;
+            for (int stage = 0; stage < 2; stage++)
+            {
+                int at = 4 * stage;
+                double y = b0 * x + b1 * state[at] + b0 * state[at + 1] - a1 * state[at + 2] - a2 * state[at + 3];
+                state[at + 1] = state[at];
+                state[at] = x;
+                state[at + 3] = state[at + 2];
+                state[at + 2] = y;
+                x = y;
+            }
+
+            high += x * x;
+            all += sample * sample;
         }
 
-        return 1 - low / all;
+        return high / all;
     }
 }

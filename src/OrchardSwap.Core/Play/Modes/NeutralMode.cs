@@ -1,28 +1,16 @@
-using OrchardSwap.Core.Engine;
-using OrchardSwap.Core.Pieces;
-
 namespace OrchardSwap.Core.Play.Modes;
 
 /// <summary>
-/// The rules every mode shares until its own arrive: no state check, no obstacle drop, no goal counted. The opening
-/// wait and the bees' honey follow <see cref="GameManager.gameMode"/>.
+/// The rules of a level whose mode word is none of the four: play as an order level would, with no display, no
+/// customer and so no goal that could be met.
 /// </summary>
-public sealed class NeutralMode : IGameMode
+public sealed class NeutralMode : GameModeBase
 {
-    public float OpeningWait => GameManager.gameMode == GameManager.GameMode.ORDER_FULFILLMENT ? 0.5f : 1f / 6f;
-
-    public bool BeesLeaveHoney =>
-        GameManager.gameMode is GameManager.GameMode.ORDER_FULFILLMENT or GameManager.GameMode.BOSS_BATTLE;
-
-    public void CheckState()
+    public NeutralMode(GamePlayController play) : base(play)
     {
     }
 
-    public void DropBlocker()
-    {
-    }
+    public override float OpeningWait => 0.5f;
 
-    public void HandOffGoal(string goalWord, Tile piece)
-    {
-    }
+    public override bool BeesLeaveHoney => true;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
 
 namespace OrchardSwap.Core.Play.Popups;
 
@@ -16,7 +17,7 @@ public enum PlayDialog
 /// <summary>
 /// The end of a level: the win dialog with its stars and scores, the lose dialog, the offer of five moves for 20 coins
 /// between running out of moves and losing, and the buttons that leave or replay the level. What each dialog shows is
-/// kept here; the dialogs' pictures follow <see cref="DialogShown"/> and these fields.
+/// kept here, and the dialogs' labels are bound to it; <see cref="DialogShown"/> tells whoever follows the dialogs.
 /// </summary>
 public sealed partial class PopupGame
 {
@@ -66,8 +67,8 @@ public sealed partial class PopupGame
     public bool getFreeCoinsBT { get; private set; }
     public bool buyCoinsBT { get; private set; }
 
-    /// <summary>The dimming panel shows while any dialog is open.</summary>
-    public bool panelPopup => open.Count > 0;
+    /// <summary>The dimming panel behind every dialog.</summary>
+    public Node panelPopup => Canvas.Dialogs.Panel;
 
     public bool IsOpen(PlayDialog dialog) => open.Contains(dialog);
 
@@ -81,18 +82,24 @@ public sealed partial class PopupGame
     {
         Show(PlayDialog.Win);
         CheckTitleAndScore();
+        Canvas.Dialogs.SlideIn(dialogWin!, END_DIALOG_SECONDS, Ease.OutBounce);
         CheckStars();
     }
 
-    public void Lose() => Show(PlayDialog.Lose);
+    public void Lose()
+    {
+        Show(PlayDialog.Lose);
+        Canvas.Dialogs.SlideIn(dialogLose!, END_DIALOG_SECONDS, Ease.OutBounce);
+    }
 
     /// <summary>The moves ran out for the first time: the offer of five moves comes in.</summary>
     public void BeforeLose()
     {
         buyMoveClosing = false;
         Show(PlayDialog.BuyMove);
+        // The offer's message, buttons and coin label follow the balance.
         _Coins();
-        textCoins_dialogBuyMove = Coins.ToString(CultureInfo.InvariantCulture);
+        Canvas.Dialogs.SlideIn(dialogBuyMove!, END_DIALOG_SECONDS, Ease.OutBounce);
     }
 
     /// <summary>The offer's buttons and message for the coin balance; also run when the coin screens close.</summary>
@@ -104,6 +111,7 @@ public sealed partial class PopupGame
         buyCoinsBT = !enough;
         content_dialogBuyMove = enough ? BuyMovesMessage : NotEnoughCoinsMessage;
         textCoins_dialogBuyMove = Coins.ToString(CultureInfo.InvariantCulture);
+        ShowOfferButtons();
     }
 
     /// <summary>Buys five moves for 20 coins, once per level: the offer goes and play continues.</summary>
@@ -116,7 +124,7 @@ public sealed partial class PopupGame
         store.Save();
         GameManager.MOVE += BOUGHT_MOVES;
         play.UpdateMoveDisplay();
-        MoveDown_dialogBuyMove(null);
+        MoveDown_dialogBuyMove();
         play.isReceivingInput = true;
         textCoins_dialogBuyMove = Coins.ToString(CultureInfo.InvariantCulture);
         Contance.GAME_LOSE = false;
@@ -127,26 +135,23 @@ public sealed partial class PopupGame
     public void Button_Close_BuyMove()
     {
         if (!IsBuyMoveOpen || buyMoveClosing) return;
-        MoveDown_dialogBuyMove(null);
+        MoveDown_dialogBuyMove();
         Runtime.Scheduler.Delay(DECLINE_RECHECK_DELAY, play.CheckStateGame);
     }
 
-    /// <summary>The offer slides out downward, then is hidden and <paramref name="then"/> runs.</summary>
-    public void MoveDown_dialogBuyMove(Action? then)
+    /// <summary>The offer slides out downward, then is hidden with the dimming panel.</summary>
+    public void MoveDown_dialogBuyMove()
     {
         buyMoveClosing = true;
         DialogShown?.Invoke(PlayDialog.BuyMove, false);
-        Runtime.Scheduler.Delay(END_DIALOG_SECONDS, () =>
-        {
-            Hide_BuyMove();
-            then?.Invoke();
-        });
+        Canvas.Dialogs.SlideOut(dialogBuyMove!, PopupStyle.Below, END_DIALOG_SECONDS, Ease.OutBounce, Hide_BuyMove);
     }
 
     public void Hide_BuyMove()
     {
         open.Remove(PlayDialog.BuyMove);
         buyMoveClosing = false;
+        Canvas.Dialogs.HidePanel();
     }
 
     /// <summary>The next level.</summary>
@@ -200,6 +205,7 @@ public sealed partial class PopupGame
         {
             Runtime.Scheduler.Delay(StarDelays[i], () =>
             {
+                LightWinStar(starsShown);
                 starsShown++;
                 Runtime.Sound.Play(SoundNames.WinStar);
             });

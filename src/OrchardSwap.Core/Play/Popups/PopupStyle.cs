@@ -10,9 +10,16 @@ public static class PopupStyle
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
     public static readonly Color RibbonInk = Color.White;
     public static readonly Color ButtonInk = Color.White;
+    public static readonly Color Muted = Color.FromRgb(128, 104, 88);
+
+    /// <summary>Words that call for attention on a card: an offer, a new best score.</summary>
+    public static readonly Color Highlight = Color.FromRgb(206, 84, 34);
 
     /// <summary>Where dialogs wait and where they leave to: above the view.</summary>
     public static readonly Vector3 Above = new(0f, 11f, 0f);
+
+    /// <summary>Below the view, where offers leave to.</summary>
+    public static readonly Vector3 Below = new(0f, -11f, 0f);
 
     /// <summary>
     /// A dialog waiting above the view: a card of <paramref name="size"/> with a ribbon carrying <paramref name="title"/>
@@ -80,4 +87,15 @@ public static class PopupStyle
         var button = new UiButton(canvas, name, UiSprites.ButtonClose, new Vector2(0.64f, 0.64f)) { PlaysClick = false };
         return button;
     }
+
+    /// <summary>A row of buttons across the card, side by side and centred.</summary>
+    public static Node ButtonRow(Node column, string name = "Buttons") => column.AddChild(new Node(name)
+    {
+        Rect = new RectPart
+        {
+            RelativeSize = new Vector2(1f, 0f),
+            Size = new Vector2(0f, 0.7f),
+            Stack = StackLayout.Horizontal(0.12f, StackJustify.Center),
+        },
+    });
 }

@@ -4,6 +4,7 @@ using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
 
 namespace OrchardSwap.Core.Play.Scenes;
@@ -20,7 +21,7 @@ public sealed class GamePlayScene : Controller
     public const float BoardWidthShare = 0.94f;
 
     /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
-    public const float BoardCentreShare = -0.05f;
+    public const float BoardCentreShare = -0.1f;
 
     private readonly Node gridContainer;
     private readonly Node backdrop;
@@ -60,12 +61,47 @@ public sealed class GamePlayScene : Controller
     /// <summary>The popup controller.</summary>
     public PopupGame Popups => Scene.Find<PopupGame>()!;
 
-    /// <summary>The top bar, then the dialogs, which take the bar's pause button.</summary>
+    /// <summary>The three boosters below the board (hammer, row, column); empty until the interface is built.</summary>
+    public IReadOnlyList<BoosterSlot> Boosters { get; private set; } = [];
+
+    /// <summary>
+    /// The top bar with the goal panel under it, the boosters below the board, what a win shows, then the dialogs,
+    /// which take the bar's pause button.
+    /// </summary>
     private void BuildInterface()
     {
-        display.Build(Scene.Canvas);
+        UiCanvas canvas = Scene.Canvas;
+        display.Build(canvas);
+        float goalTop = MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap;
+        float goalHeight = BuildGoalDisplay(canvas, goalTop);
+        Camera camera = Runtime.Camera;
+        float goalCentre = camera.Position.Y + camera.OrthographicSize - goalTop - goalHeight / 2f;
+        MapController map = building!.mapController;
+        Boosters = BoosterBar.Build(canvas, map);
+        var play = Scene.Find<GamePlayController>()!;
+        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, camera, gridContainer.Position, goalCentre);
+        if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
     }
+
+    /// <summary>
+    /// The level's mode shows its goal in the panel under the top bar and starts; a level of an unknown mode shows its
+    /// goal records as the level file gives them. Returns the panel's height.
+    /// </summary>
+    private float BuildGoalDisplay(UiCanvas canvas, float top)
+    {
+        if (Scene.Find<GamePlayController>()?.Mode is GameModeBase mode and not NeutralMode)
+        {
+            mode.BuildDisplay(canvas, ModePanel.Build(canvas, top));
+            mode.Begin();
+            return ModePanel.Height;
+        }
+        GoalPanel.Build(canvas, top);
+        return GoalPanel.Height;
+    }
+
+    /// <summary>Room between the top bar and the goal panel.</summary>
+    public const float GoalGap = 0.1f;
 
     /// <summary>The container's scale: one cell in world units for a view <paramref name="worldWidth"/> wide.</summary>
     public static float CellSize(float worldWidth) => BoardWidthShare * worldWidth / GameConstants.MAP_WIDTH;

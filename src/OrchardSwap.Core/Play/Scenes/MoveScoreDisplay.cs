@@ -6,17 +6,19 @@ using OrchardSwap.Core.Platform.Ui;
 namespace OrchardSwap.Core.Play.Scenes;
 
 /// <summary>
-/// The play scene's top bar: the moves left on a cream panel at the left, the score in the middle and the pause
-/// button at the right. The move number is the level controller's label; the score label follows the running score.
+/// The play scene's top bar: the moves left on a cream panel at the left, the score with its three-star bar in the
+/// middle and the pause button at the right. The move number is the level controller's label; the score label follows the running score.
 /// </summary>
 public sealed class MoveScoreDisplay : Controller
 {
     public const string MovesCaption = "Moves";
-    public const string ScoreCaption = "Score";
     public const string BarName = "TopBar";
     public const string PauseButtonName = "ButtonPause";
 
-    public const float BarHeight = 0.78f;
+    public const float BarHeight = 0.9f;
+    public const float BarTop = 0.16f;
+    public const string MovesPanelName = "MovesPanel";
+    public const float ScoreWidth = 1.9f;
 
     private readonly GamePlayController play;
     private UiLabel? score;
@@ -28,6 +30,9 @@ public sealed class MoveScoreDisplay : Controller
     }
 
     public TextLabel? ScoreLabel => score?.Label;
+
+    /// <summary>The three-star bar under the score; none on a board without a score counter.</summary>
+    public ScoreBar? Stars { get; private set; }
 
     /// <summary>The round button at the right end of the bar; the popup controller gives it its action.</summary>
     public UiButton? PauseButton { get; private set; }
@@ -48,13 +53,20 @@ public sealed class MoveScoreDisplay : Controller
                 Anchor = Anchor.Top,
                 RelativeSize = new Vector2(1f, 0f),
                 Size = new Vector2(0f, BarHeight),
-                Margin = new Edges(0.14f, 0.16f, 0.14f, 0f),
+                Margin = new Edges(0.14f, BarTop, 0.14f, 0f),
             },
         });
         UiLabel moves = AddPanel(canvas, bar, "Moves", MovesCaption, Anchor.Left, 1.3f);
         play.moves = moves.Label;
-        score = AddPanel(canvas, bar, "Score", ScoreCaption, Anchor.Center, 1.7f);
+        // The star bar under the score says what the number is; the panel has no room for a caption as well.
+        score = AddPanel(canvas, bar, "Score", null, Anchor.Center, ScoreWidth);
         score.Bind(() => Contance.SCORE);
+        if (play.mapController.countStar is CountStarLevel counter)
+        {
+            var stars = new ScoreBar(canvas, counter, new Vector2(ScoreWidth - 0.3f, 0.2f));
+            score.Node.Parent!.AddChild(stars.Node);
+            Stars = stars;
+        }
         PauseButton = new UiButton(canvas, PauseButtonName, UiSprites.ButtonRound, new Vector2(0.72f, 0.72f)) { PlaysClick = false };
         PauseButton.Node.Rect!.Anchor = Anchor.Right;
         PauseButton.AddIcon(UiSprites.IconPause, new Vector2(0.4f, 0.4f));
@@ -62,7 +74,7 @@ public sealed class MoveScoreDisplay : Controller
         play.UpdateMoveDisplay();
     }
 
-    private static UiLabel AddPanel(UiCanvas canvas, Node bar, string name, string caption, Anchor anchor, float width)
+    private static UiLabel AddPanel(UiCanvas canvas, Node bar, string name, string? caption, Anchor anchor, float width)
     {
         Node panel = bar.AddChild(new Node(name + "Panel")
         {
@@ -76,7 +88,7 @@ public sealed class MoveScoreDisplay : Controller
                 Stack = StackLayout.Vertical(0f, StackJustify.Center),
             },
         });
-        panel.AddChild(new UiLabel(canvas, name + "Caption", caption, 0.2f, SceneStyle.Muted).Node);
+        if (caption is not null) panel.AddChild(new UiLabel(canvas, name + "Caption", caption, 0.2f, SceneStyle.Muted).Node);
         UiLabel value = new(canvas, name + "Value", "0", 0.36f, SceneStyle.Ink);
         panel.AddChild(value.Node);
         return value;

@@ -79,15 +79,6 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
 
     public int SampleRate => sampleRate;
 
-    /// <summary>Frames mixed so far: the mixer's clock.</summary>
-    public long FramesMixed
-    {
-        get
-        {
-            lock (gate) return now;
-        }
-    }
-
     /// <summary>The tune that plays now and is not fading away, or null.</summary>
     public string? CurrentTune
     {
@@ -160,7 +151,12 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
 
     public void SetMusicMuted(bool muted)
     {
-        lock (gate) this.muted = muted;
+        lock (gate)
+        {
+            this.muted = muted;
+            // With nothing playing there is nothing to glide: a game that starts muted starts its music silent.
+            if (tunes.Count == 0) mute = muted ? 0f : 1f;
+        }
     }
 
     /// <summary>Mixes the next frames into <paramref name="stereo"/> (interleaved left, right; overwritten).</summary>

@@ -37,8 +37,6 @@ public sealed class PeakLimiter
         smoothingSum = lookAhead;
     }
 
-    public float Ceiling => ceiling;
-
     /// <summary>Limits interleaved stereo in place (the sound comes out <c>lookAhead</c> frames later).</summary>
     public void Process(Span<float> stereo)
     {

@@ -35,9 +35,9 @@ public static class Instruments
     public static SynthInstrument Sigh(int sampleRate) => new(
         Waveform.Triangle, new Envelope(0.05, 0.4, 0.8, 0.25), detuneCents: 6, new Vibrato(5, 0.012, 0.12), sampleRate);
 
-    /// <summary>A bright sawtooth lead, softened above 3 kHz, with a late vibrato: it sings over a busy tune.</summary>
+    /// <summary>A bright sawtooth lead, softened above 6 kHz, with a late vibrato: it sings over a busy tune.</summary>
     public static SynthInstrument Lead(int sampleRate) => new(
-        Waveform.Saw, new Envelope(0.01, 0.25, 0.6, 0.08), detuneCents: 10, new Vibrato(5.5, 0.003, 0.2), sampleRate, lowPassHz: 3000);
+        Waveform.Saw, new Envelope(0.01, 0.25, 0.6, 0.08), detuneCents: 10, new Vibrato(5.5, 0.003, 0.2), sampleRate, lowPassHz: 6000);
 
     /// <summary>A hollow organ for off-beat chord stabs.</summary>
     public static SynthInstrument Organ(int sampleRate) => new(
@@ -49,7 +49,7 @@ public static class Instruments
         1500, 0.9, new Envelope(0.002, 0.05, 0, 0.06), bodyHz: 190, bodyGain: 0.25f, seed: 11, sampleRate);
 
     public static NoiseDrum HiHat(int sampleRate) => new(
-        8500, 0.8, new Envelope(0.001, 0.02, 0, 0.025), bodyHz: 0, bodyGain: 0, seed: 23, sampleRate);
+        8500, 0.8, new Envelope(0.001, 0.035, 0, 0.04), bodyHz: 0, bodyGain: 0, seed: 23, sampleRate);
 
     public static NoiseDrum Shaker(int sampleRate) => new(
         6000, 1.2, new Envelope(0.012, 0.03, 0, 0.03), bodyHz: 0, bodyGain: 0, seed: 37, sampleRate);

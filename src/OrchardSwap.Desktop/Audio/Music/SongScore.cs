@@ -152,28 +152,37 @@ public sealed class SongScore
         var darkenLeft = new OnePoleLowPass(echo.DampingHz, sampleRate);
         var darkenRight = new OnePoleLowPass(echo.DampingHz, sampleRate);
         // The repeats are gathered apart first, so each one reads the dry mix and not earlier repeats.
-        var wetLeft = new float[span - reach];
-        var wetRight = new float[span - reach];
-        for (int i = reach; i < span; i++)
+        int wet = span - reach;
+        float[] wetLeft = ArrayPool<float>.Shared.Rent(Math.Max(1, wet));
+        float[] wetRight = ArrayPool<float>.Shared.Rent(Math.Max(1, wet));
+        try
         {
-            float sumLeft = 0, sumRight = 0, tapGain = 1f;
-            for (int tap = 1; tap <= EchoTaps; tap++)
+            for (int i = reach; i < span; i++)
             {
-                int source = i - tap * echoDelay;
-                bool crossed = tap % 2 == 1;
-                sumLeft += (crossed ? right[source] : left[source]) * tapGain;
-                sumRight += (crossed ? left[source] : right[source]) * tapGain;
-                tapGain *= echo.Feedback;
+                float sumLeft = 0, sumRight = 0, tapGain = 1f;
+                for (int tap = 1; tap <= EchoTaps; tap++)
+                {
+                    int source = i - tap * echoDelay;
+                    bool crossed = tap % 2 == 1;
+                    sumLeft += (crossed ? right[source] : left[source]) * tapGain;
+                    sumRight += (crossed ? left[source] : right[source]) * tapGain;
+                    tapGain *= echo.Feedback;
+                }
+
+                wetLeft[i - reach] = darkenLeft.Process(sumLeft);
+                wetRight[i - reach] = darkenRight.Process(sumRight);
             }
 
-            wetLeft[i - reach] = darkenLeft.Process(sumLeft);
-            wetRight[i - reach] = darkenRight.Process(sumRight);
+            for (int i = reach; i < span; i++)
+            {
+                left[i] += wetLeft[i - reach] * echo.Mix;
+                right[i] += wetRight[i - reach] * echo.Mix;
+            }
         }
-
-        for (int i = reach; i < span; i++)
+        finally
         {
-            left[i] += wetLeft[i - reach] * echo.Mix;
-            right[i] += wetRight[i - reach] * echo.Mix;
+            ArrayPool<float>.Shared.Return(wetLeft);
+            ArrayPool<float>.Shared.Return(wetRight);
         }
     }
 

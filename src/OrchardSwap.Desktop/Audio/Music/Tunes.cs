@@ -22,35 +22,37 @@ public static class Tunes
         string[] verse = ["C4+E4+G4", "B3+D4+G4", "C4+E4+A4", "C4+F4+A4", "C4+E4+G4", "B3+D4+G4", "C4+F4+A4 B3+D4+G4", "C4+E4+G4"];
         string[] chorus = ["C4+F4+A4", "B3+D4+G4", "B3+E4+G4", "C4+E4+A4", "C4+F4+A4", "B3+D4+G4", "C4+E4+G4", "C4+E4+G4"];
         string[] rest = ["A3+C4+E4", "A3+C4+F4", "G3+C4+E4", "G3+B3+D4"];
+        const string Verse =
+            "E5:2 G5:2 C6:4 B5:2 G5:2 E5:4 D5:2 G5:2 B5:4 A5:2 G5:2 D5:4 C5:2 E5:2 A5:4 G5:2 E5:2 C5:2 E5:2 F5:4 A5:2 G5:2 F5:4 r:4 " +
+            "E5:2 G5:2 C6:2 D6:2 E6:4 C6:4 D6:2 B5:2 G5:4 B5:2 D6:2 G5:4 A5:2 C6:2 A5:2 F5:2 G5:2 B5:2 D6:4 C6:6 G5:2 E5:4 r:4";
         const string Chorus =
             "A5:4 C6:4 A5:2 G5:2 F5:4 G5:2 A5:2 B5:4 D6:4 B5:4 E6:6 D6:2 B5:4 G5:4 A5:4 C6:2 E6:2 D6:4 C6:4 " +
             "A5:4 C6:4 F6:4 E6:2 D6:2 D6:4 B5:4 G5:4 A5:2 B5:2 C6:4 E6:4 G6:4 E6:4 C6:8 r:8";
         return new Song(116, form.Bars, Loop: true,
         [
             new Track(Instruments.Marimba(sampleRate), form.Notes(
-                ("verse",
-                    "E5:2 G5:2 C6:4 B5:2 G5:2 E5:4 D5:2 G5:2 B5:4 A5:2 G5:2 D5:4 C5:2 E5:2 A5:4 G5:2 E5:2 C5:2 E5:2 F5:4 A5:2 G5:2 F5:4 r:4 " +
-                    "E5:2 G5:2 C6:2 D6:2 E6:4 C6:4 D6:2 B5:2 G5:4 B5:2 D6:2 G5:4 A5:2 C6:2 A5:2 F5:2 G5:2 B5:2 D6:4 C6:6 G5:2 E5:4 r:4"),
-                ("chorus", Chorus)), 0.5f, Pan: -0.2f),
+                ("verse", Verse),
+                ("chorus", Chorus)), 0.42f, Pan: -0.2f),
             new Track(Instruments.Bell(sampleRate), form.Notes(
                 ("intro", "G5:8 E5:8 C6:8 A5:8 A5:8 F5:8 G5:8 B5:8"),
+                ("verse", Transposed(Verse, 12)),
                 ("chorus", Transposed(Chorus, 12)),
-                ("break", "E5:16 F5:16 G5:16 D5:16 C5:16 A4:16 G4:16 B4:16")), 0.12f, Pan: 0.54f),
+                ("break", "E5:16 F5:16 G5:16 D5:16 C5:16 A4:16 G4:16 B4:16")), 0.15f, Pan: 0.54f),
             new Track(Instruments.Pluck(sampleRate), form.Notes(
                 ("intro", Arpeggio(intro)), ("break", Arpeggio(rest)), ("chorus", Arpeggio(chorus))), 0.16f, Pan: -0.8f),
             new Track(Instruments.Bass(sampleRate), form.Notes(
                 ("intro", BouncingBass("C3", "A2", "F2", "G2")),
                 ("verse", BouncingBass("C3", "G2", "A2", "F2", "C3", "G2", "F2 G2", "C3")),
                 ("chorus", BouncingBass("F2", "G2", "E2", "A2", "F2", "G2", "C3", "C3")),
-                ("break", HeldBass("A2", "F2", "C3", "G2"))), 0.42f),
+                ("break", HeldBass("A2", "F2", "C3", "G2"))), 0.28f),
             new Track(Instruments.Pad(sampleRate), form.Notes(
                 ("verse", HeldChords(verse)), ("chorus", HeldChords(chorus)), ("break", HeldChords(rest)), ("intro", HeldChords(intro))), 0.1f, Pan: 0.36f),
             new Track(Instruments.Kick(sampleRate), form.Drums(
                 ("verse chorus", "X.......X......."), ("break", "X...............")), 0.5f),
             new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus", "....X.......X...")), 0.28f, Pan: -0.18f),
             new Track(Instruments.HiHat(sampleRate), form.Drums(
-                ("intro verse", "..x...x...x...x."), ("chorus", "x.X.x.X.x.X.x.X.")), 0.2f, Pan: 0.63f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.X.x.x.x.X.x.")), 0.14f, Pan: -0.63f),
+                ("intro verse", "..x...x...x...x."), ("chorus", "x.X.x.X.x.X.x.X.")), 0.9f, Pan: 0.63f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.X.x.x.x.X.x.")), 0.7f, Pan: -0.63f),
         ], SlapBack, Gain: 0.59f);
     }
 
@@ -63,15 +65,17 @@ public static class Tunes
             ["F4", "A4", "C5"], ["D4", "F4", "A4"], ["G4", "Bb4", "D5"], ["F4", "A4", "C5"]];
         string[][] chorus = [["Bb3", "D4", "F4"], ["C4", "E4", "G4"], ["A3", "C4", "E4"], ["D4", "F4", "A4"],
             ["Bb3", "D4", "F4"], ["C4", "E4", "G4"], ["F4", "A4", "C5"], ["F4", "A4", "C5"]];
+        const string Verse =
+            "C5:3 F5:3 A5:2 G5:2 F5:2 A5:4 D5:3 F5:3 A5:2 C6:4 A5:4 Bb4:3 D5:3 F5:2 Bb5:2 A5:2 G5:4 E5:2 G5:2 C6:4 G5:2 E5:2 C5:4 " +
+            "A5:3 C6:3 F6:2 E6:2 C6:2 A5:4 F5:3 A5:3 D6:2 C6:2 A5:2 F5:4 G5:2 Bb5:2 D6:4 C6:2 Bb5:2 G5:2 E5:2 F5:8 r:8";
         string[][] bare = [["D4", "F4", "A4"], ["Bb3", "D4", "F4"], ["F4", "A4", "C5"], ["C4", "E4", "G4"]];
         string[][] ends = [["F4", "A4", "C5"], ["D4", "F4", "A4"], ["Bb3", "D4", "F4"], ["C4", "E4", "G4"]];
         return new Song(126, form.Bars, Loop: true,
         [
             new Track(Instruments.Pluck(sampleRate), form.Notes(
-                ("verse",
-                    "C5:3 F5:3 A5:2 G5:2 F5:2 A5:4 D5:3 F5:3 A5:2 C6:4 A5:4 Bb4:3 D5:3 F5:2 Bb5:2 A5:2 G5:4 E5:2 G5:2 C6:4 G5:2 E5:2 C5:4 " +
-                    "A5:3 C6:3 F6:2 E6:2 C6:2 A5:4 F5:3 A5:3 D6:2 C6:2 A5:2 F5:4 G5:2 Bb5:2 D6:4 C6:2 Bb5:2 G5:2 E5:2 F5:8 r:8"),
-                ("break", "A5:4 r:12 F5:4 r:12 C6:4 r:12 G5:4 r:12")), 0.5f, Pan: 0.2f),
+                ("verse", Verse),
+                ("break", "A5:4 r:12 F5:4 r:12 C6:4 r:12 G5:4 r:12")), 0.42f, Pan: 0.2f),
+            new Track(Instruments.Bell(sampleRate), form.Notes(("verse", Transposed(Verse, 12))), 0.13f, Pan: -0.5f),
             new Track(Instruments.Lead(sampleRate), form.Notes(
                 ("chorus",
                     "D6:3 C6:3 Bb5:2 F5:4 D5:4 E5:2 G5:2 C6:4 E6:4 C6:4 C6:3 A5:3 E5:2 A5:4 C6:4 D6:6 F6:2 E6:4 D6:4 " +
@@ -85,14 +89,14 @@ public static class Tunes
                 ("intro outro", BouncingBass("F2", "D3", "Bb2", "C3")),
                 ("verse", BouncingBass("F2", "D3", "Bb2", "C3", "F2", "D3", "G2 C3", "F2")),
                 ("chorus", BouncingBass("Bb2", "C3", "A2", "D3", "Bb2", "C3", "F2", "F2")),
-                ("break", HeldBass("D2", "Bb1", "F2", "C2"))), 0.42f),
+                ("break", HeldBass("D2", "Bb1", "F2", "C2"))), 0.28f),
             new Track(Instruments.Kick(sampleRate), form.Drums(
                 ("verse chorus outro", "X.....x.X......."), ("intro", "X...............")), 0.5f),
             new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus", "....X.......X...")), 0.26f, Pan: 0.18f),
             new Track(Instruments.Shaker(sampleRate), form.Drums(
-                ("intro verse outro", "x.x.X.x.x.x.X.x."), ("chorus", "xxXxxxXxxxXxxxXx"), ("break", "....x.......x...")), 0.16f, Pan: -0.54f),
-            new Track(Instruments.HiHat(sampleRate), form.Drums(("chorus", "..x...x...x...x.")), 0.18f, Pan: 0.72f),
-        ], SlapBack, Gain: 0.72f);
+                ("intro verse outro", "x.x.X.x.x.x.X.x."), ("chorus", "xxXxxxXxxxXxxxXx"), ("break", "....x.......x...")), 0.7f, Pan: -0.54f),
+            new Track(Instruments.HiHat(sampleRate), form.Drums(("chorus", "..x...x...x...x.")), 0.9f, Pan: 0.72f),
+        ], SlapBack, Gain: 0.7f);
     }
 
     /// <summary>A minor at 140 bpm, the busiest: a bright lead over driving bass and four-on-the-floor drums, for boss levels.</summary>
@@ -126,14 +130,14 @@ public static class Tunes
                 ("intro outro", DrivingBass("A2", "F2", "G2", "E2")),
                 ("verse", DrivingBass("A2", "F2", "C3", "G2", "A2", "F2", "G2", "E2")),
                 ("chorus lift", DrivingBass("F2", "G2", "A2", "A2", "F2", "G2", "E2", "E2")),
-                ("break", HeldBass("A1", "F1", "D2", "E2"))), 0.45f),
+                ("break", HeldBass("A1", "F1", "D2", "E2"))), 0.28f),
             new Track(Instruments.Kick(sampleRate), form.Drums(
                 ("intro verse chorus lift outro", "X...X...X...X..."), ("break", "X.......X.......")), 0.5f),
             new Track(Instruments.Clap(sampleRate), form.Drums(("verse chorus lift", "....X.......X..x")), 0.28f, Pan: 0.18f),
             new Track(Instruments.HiHat(sampleRate), form.Drums(
-                ("intro verse outro", "x.X.x.X.x.X.x.X."), ("chorus lift", "xxXxxxXxxxXxxxXx")), 0.2f, Pan: 0.72f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.x.x.x.x.x.x.")), 0.14f, Pan: -0.72f),
-        ], SlapBack, Gain: 0.61f);
+                ("intro verse outro", "x.X.x.X.x.X.x.X."), ("chorus lift", "xxXxxxXxxxXxxxXx")), 0.9f, Pan: 0.72f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("break", "x.x.x.x.x.x.x.x.")), 0.7f, Pan: -0.72f),
+        ], SlapBack, Gain: 0.57f);
     }
 
     /// <summary>G major at 96 bpm: a bell melody over held chords, a marimba answer in E minor, and a bare close.</summary>
@@ -155,9 +159,9 @@ public static class Tunes
             new Track(Instruments.Bass(sampleRate), form.Notes(
                 ("tune", "G2:8 D3:8 E2:8 B2:8 C3:8 G2:8 D3:8 A2:8 C3:8 G2:8 D3:8 A2:8 D3:8 A2:8 G2:16"),
                 ("answer", "E2:8 B2:8 C3:8 G2:8 G2:8 D3:8 D3:8 A2:8 E2:8 B2:8 C3:8 G2:8 A2:8 E2:8 D3:16"),
-                ("close", HeldBass("G2", "C3", "D3", "G2"))), 0.38f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("tune answer", "..x...x...x...x.")), 0.12f, Pan: 0.72f),
-            new Track(Instruments.HiHat(sampleRate), form.Drums(("answer", "......x.......x.")), 0.08f, Pan: -0.54f),
+                ("close", HeldBass("G2", "C3", "D3", "G2"))), 0.28f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("tune answer", "..x...x...x...x.")), 0.7f, Pan: 0.72f),
+            new Track(Instruments.HiHat(sampleRate), form.Drums(("answer", "......x.......x.")), 0.9f, Pan: -0.54f),
         ], Hall, Gain: 0.55f);
     }
 
@@ -179,8 +183,8 @@ public static class Tunes
                 ("second", HeldChords("G2+D3+B3", "D3+A3+F#4", "E3+G3+B3", "A2+E3+C#4")),
                 ("third", HeldChords("B2+F#3+D4", "G2+D3+B3", "D3+A3+F#4", "A2+E3+C#4"))), 0.16f, Pan: 0.18f),
             new Track(Instruments.Bass(sampleRate), form.Notes(
-                ("first", "D2:16 B1:16 G1:16 A1:16"), ("second", "G1:16 D2:16 E2:16 A1:16"), ("third", "B1:16 G1:16 D2:16 A1:16")), 0.35f),
-            new Track(Instruments.Shaker(sampleRate), form.Drums(("second", "........x.......")), 0.08f, Pan: 0.72f),
+                ("first", "D2:16 B1:16 G1:16 A1:16"), ("second", "G1:16 D2:16 E2:16 A1:16"), ("third", "B1:16 G1:16 D2:16 A1:16")), 0.28f),
+            new Track(Instruments.Shaker(sampleRate), form.Drums(("second", "........x.......")), 0.7f, Pan: 0.72f),
         ], Hall, Gain: 0.75f);
     }
 

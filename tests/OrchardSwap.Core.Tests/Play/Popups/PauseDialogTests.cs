@@ -4,6 +4,7 @@ using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play.Popups;
+using OrchardSwap.Core.Play.Scenes;
 using OrchardSwap.Core.Tests.Harness;
 
 namespace OrchardSwap.Core.Tests.Play.Popups;
@@ -211,6 +212,6 @@ public class PauseDialogTests
             Assert.InRange(MathF.Abs(n.Position.Y), 0f, camera.OrthographicSize);
         }
         Node bar = UiHarness.Find(board.Runtime, "TopBar");
-        Assert.Equal(camera.OrthographicSize - 0.16f - 0.39f, bar.Position.Y, 3);
+        Assert.Equal(camera.OrthographicSize - MoveScoreDisplay.BarTop - MoveScoreDisplay.BarHeight / 2f, bar.Position.Y, 3);
     }
 }
