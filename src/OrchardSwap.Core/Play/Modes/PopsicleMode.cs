@@ -62,6 +62,7 @@ public sealed class PopsicleMode : GameModeBase
             Rect = new RectPart { Anchor = Anchor.Left, Size = IconSize },
         });
         countPopsicle = new UiLabel(canvas, "Count", "0", 0.32f, ModeStyle.Ink, LabelFit.Grow);
+        countPopsicle.Label.OrderInLayer = 4;
         countPopsicle.Node.Rect!.Anchor = Anchor.Right;
         counter.AddChild(countPopsicle.Node);
     }
