@@ -67,7 +67,11 @@ public sealed class PopsicleMode : GameModeBase
         counter.AddChild(countPopsicle.Node);
     }
 
-    public override void Begin() => ShowCount();
+    public override void Begin()
+    {
+        if ((Popsicles?.posicleCollect ?? 0) <= 0) QNDebug.LogError($"Popsicle level {Contance.NUMBER_LEVEL} has no popsicles; it cannot be won.");
+        ShowCount();
+    }
 
     public override TileData.TileType BonusPowerUp(SeededRandom random) => TileData.TileType.bomb_rainbow;
 
