@@ -237,4 +237,17 @@ public class LevelEndDialogTests
         Assert.False(Contance.GAME_PAUSE);
         Assert.Same(Popups(board).dialogBuyMove, board.Scene.Canvas.Dialogs.Top);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWinDialogOffersTheNextLevelOnlyWhenTheGameHasOne(bool lastLevel)
+    {
+        int last = LevelResources.AvailableLevels().Max();
+        bool next = !lastLevel;
+        using BoardHarness board = FullBoard(levelNumber: lastLevel ? last : last - 1);
+
+        Assert.Equal(next, Popups(board).dialogWin!.Holder.FindInSubtree("Button_Next") is not null);
+        Assert.NotNull(Popups(board).dialogWin!.Holder.FindInSubtree("Button_Replay"));
+    }
 }
