@@ -82,7 +82,7 @@ public sealed class Clear_JuiceScript : GameModeBase
     {
         crackToCollect = Contance.CRACK;
         cookieOrigin = crackToCollect;
-        if (cookieOrigin <= 0) QNDebug.LogError($"Clear-juice level {Contance.NUMBER_LEVEL} has no crackers; it cannot be won.");
+        if (cookieOrigin <= 0) QNDebug.LogDebug($"Clear-juice level {Contance.NUMBER_LEVEL} has no crackers; it cannot be won.");
         ShowCount();
     }
 

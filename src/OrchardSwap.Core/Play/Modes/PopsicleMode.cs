@@ -69,7 +69,7 @@ public sealed class PopsicleMode : GameModeBase
 
     public override void Begin()
     {
-        if ((Popsicles?.posicleCollect ?? 0) <= 0) QNDebug.LogError($"Popsicle level {Contance.NUMBER_LEVEL} has no popsicles; it cannot be won.");
+        if ((Popsicles?.posicleCollect ?? 0) <= 0) QNDebug.LogDebug($"Popsicle level {Contance.NUMBER_LEVEL} has no popsicles; it cannot be won.");
         ShowCount();
     }
 
