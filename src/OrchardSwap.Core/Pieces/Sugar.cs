@@ -57,7 +57,10 @@ public sealed class Sugar : PieceKind
         }
     }
 
-    /// <summary>A colored sugar of five or six segments gets its overlay, every segment dark.</summary>
+    /// <summary>
+    /// A colored sugar of five or six segments gets its overlay, every segment dark. Any other count has no segments
+    /// to light, so that sugar stays for good; the level file is at fault and the log says so.
+    /// </summary>
     public override void Decorate(Tile tile, TileSpawner pictures)
     {
         if (tile.tileData.tileModifierType != TileModifierType.color || tile.sugar_scr is not null) return;
@@ -65,7 +68,10 @@ public sealed class Sugar : PieceKind
         if (k is 4 or 5)
         {
             tile.sugar_scr = sugarColor.Create(tile.mainRenderNode, k + 1);
+            return;
         }
+        string where = tile.grid is { } cell ? $" at row {cell.gridPosition.Row}, column {cell.gridPosition.Column}" : "";
+        QNDebug.LogError($"A colored sugar{where} has {tile.tileData.data} segments, not 5 or 6: it can never be completed.");
     }
 
     /// <summary>The redraw after a hit that did not finish the piece; <paramref name="color"/> is the hit's color word.</summary>
