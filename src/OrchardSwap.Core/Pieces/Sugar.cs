@@ -18,6 +18,9 @@ public sealed class Sugar : PieceKind
     private static readonly Vector3 WatermelonOffset = new(0.5f, 0.5f, 0f);
     private static readonly Vector3 WatermelonScale = new(0.79f, 0.79f, 1f);
 
+    /// <summary>The colored sugars of this board already logged for a segment count without segments.</summary>
+    private readonly HashSet<Tile> reportedSugars = [];
+
     public Sugar()
         : base(TileType.sugar)
     {
@@ -70,8 +73,9 @@ public sealed class Sugar : PieceKind
             tile.sugar_scr = sugarColor.Create(tile.mainRenderNode, k + 1);
             return;
         }
-        string where = tile.grid is { } cell ? $" at row {cell.gridPosition.Row}, column {cell.gridPosition.Column}" : "";
-        QNDebug.LogError($"A colored sugar{where} has {tile.tileData.data} segments, not 5 or 6: it can never be completed.");
+        // The build describes a piece again when it re-rolls the board; one line per piece is enough.
+        if (!reportedSugars.Add(tile)) return;
+        QNDebug.LogError($"A colored sugar has {tile.tileData.data} segments, not 5 or 6: it can never be completed.");
     }
 
     /// <summary>The redraw after a hit that did not finish the piece; <paramref name="color"/> is the hit's color word.</summary>

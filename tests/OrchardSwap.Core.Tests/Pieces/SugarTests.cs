@@ -201,7 +201,7 @@ public class SugarTests
         using var board = BoardHarness.Idle(LevelJson.Pieces("G sugar:4+color B"));
         Tile sugar = board.Cell(0, 1).tile!;
 
-        Assert.Contains(log.Errors, e => e.Contains("4 segments, not 5 or 6", StringComparison.Ordinal));
+        Assert.Single(log.Errors, e => e.Contains("4 segments, not 5 or 6", StringComparison.Ordinal));
         Assert.Null(sugar.sugar_scr);
         for (int i = 0; i < 6; i++) board.Cell(0, 1).OnNearByTileCleared(board.Cell(0, 0).tile!, true);
         board.RunSeconds(0.5f);
