@@ -19,6 +19,11 @@ public sealed record GameRuntimeOptions
     public HttpMessageHandler? HttpHandler { get; init; }
 
     public TimeSpan HttpTimeout { get; init; } = HttpService.DefaultTimeout;
+
+    /// <summary>The leaderboard server's scheme and host; by default the server run on this machine.</summary>
+    public string LeaderboardAddress { get; init; } = DefaultLeaderboardAddress;
+
+    public const string DefaultLeaderboardAddress = "http://127.0.0.1:5280";
 }
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
+using OrchardSwap.Core.Play.Tutorials;
+using OrchardSwap.Core.Social;
 
 namespace OrchardSwap.Core.Play;
 
@@ -45,5 +47,7 @@ public static class GameStatics
         GamePlayController.gamePlayController = null;
         PoolingManager.poolingManager = null;
         TouchInputHandler.LastestTouchPosition = Vector2.Zero;
+        TipController.CaseNumber = 1;
+        LeaderBoardController.ResetStatics();
     }
 }

@@ -17,5 +17,6 @@ public static class ArtCatalog
         new InterfacePainter(),
         new CelebrationPainter(),
         new ModePainter(),
+        new TutorialPainter(),
     ];
 }

@@ -6,6 +6,7 @@ using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
+using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
@@ -53,6 +54,7 @@ public sealed class GamePlayScene : Controller
         mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));
         MoveScoreDisplay display = scene.Add(new MoveScoreDisplay(play));
         scene.Add(new PopupGame(play));
+        scene.Add(new TipController(play));
         GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop, display));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
@@ -84,6 +86,7 @@ public sealed class GamePlayScene : Controller
         CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, camera, gridContainer.Position, goalCentre);
         if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
+        Scene.Find<TipController>()!.BuildInterface(canvas);
     }
 
     /// <summary>
