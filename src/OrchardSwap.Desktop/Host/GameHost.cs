@@ -135,7 +135,9 @@ public sealed class GameHost : Game
         }
         else
         {
-            mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
+            MouseState state = Mouse.GetState();
+            mouse.Update(state, view, IsActive, Runtime.Input);
+            Wheel(state);
             if (IsActive) keys.Update(Keyboard.GetState(), Runtime);
         }
 
@@ -149,6 +151,16 @@ public sealed class GameHost : Game
         placement?.Follow(Runtime.Preferences);
         if (Runtime.QuitRequested) Exit();
     }
+
+    /// <summary>One notch of a common wheel is 120 of MonoGame's units; turns over the bars scroll nothing.</summary>
+    private void Wheel(MouseState state)
+    {
+        int delta = state.ScrollWheelValue - wheelValue;
+        wheelValue = state.ScrollWheelValue;
+        if (delta != 0 && IsActive && view.Contains(state.X, state.Y)) Runtime.Wheel.Turn(delta / 120f, view.ToView(state.X, state.Y));
+    }
+
+    private int wheelValue;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
