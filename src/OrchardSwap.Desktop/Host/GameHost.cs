@@ -155,12 +155,12 @@ public sealed class GameHost : Game
     /// <summary>One notch of a common wheel is 120 of MonoGame's units; turns over the bars scroll nothing.</summary>
     private void Wheel(MouseState state)
     {
-        int delta = state.ScrollWheelValue - wheelValue;
+        int delta = wheelValue is int last ? state.ScrollWheelValue - last : 0;
         wheelValue = state.ScrollWheelValue;
         if (delta != 0 && IsActive && view.Contains(state.X, state.Y)) Runtime.Wheel.Turn(delta / 120f, view.ToView(state.X, state.Y));
     }
 
-    private int wheelValue;
+    private int? wheelValue;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
