@@ -19,6 +19,9 @@ public sealed record GameRuntimeOptions
     public HttpMessageHandler? HttpHandler { get; init; }
 
     public TimeSpan HttpTimeout { get; init; } = HttpService.DefaultTimeout;
+
+    /// <summary>The player's calendar; a clock that stands still unless the caller gives one.</summary>
+    public IWallClock? WallClock { get; init; }
 }
 
 /// <summary>
@@ -43,6 +46,7 @@ public sealed class GameRuntime : IDisposable
         Sound = new SoundController(options.Audio, Store);
         Music = new MusicController(options.Audio, Store);
         Http = new HttpService(options.HttpHandler, options.HttpTimeout);
+        WallClock = options.WallClock ?? new ManualWallClock();
     }
 
     public GameRuntimeOptions Options { get; }
@@ -57,6 +61,7 @@ public sealed class GameRuntime : IDisposable
     public MusicController Music { get; }
     public HttpService Http { get; }
     public Advertising Ads { get; } = new();
+    public IWallClock WallClock { get; }
 
     /// <summary>Text widths for the interface's labels; the host puts in its font's, headless runs keep the estimate.</summary>
     public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
