@@ -18,25 +18,26 @@ namespace OrchardSwap.Bench;
 /// One frame of the game core (clock, loop tick, tweens and timed callbacks) on a 9 × 9 board with five colors.
 /// <see cref="CascadeFrame"/> keeps the board cascading: whenever the loop comes to rest, every piece is cleared at
 /// once, so the next frames drop and refill the whole board and resolve whatever matches the refill makes.
-/// <see cref="IdleFrame"/> is a board at rest between moves (the hint swing included once it starts).
+/// <see cref="IdleFrame"/> is a board at rest between moves (the hint swing included once it starts);
+/// <see cref="PausedFrame"/> the same with the pause dialog open over it (the interface's routing and step included).
 /// </summary>
 public abstract class TurnLoopFrames
 {
     private GameRuntime runtime = null!;
     private MapController map = null!;
     private GamePlayController play = null!;
+    private GamePlayScene layout = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         runtime = new GameRuntime(new GameRuntimeOptions { Seed = 7 });
-        GamePlayScene? layout = null;
         string level = EmptyBoard(9, 9);
         runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => layout = GamePlayScene.Build(s, _ => level));
         Contance.NUMBER_LEVEL = 1;
         GameManager.gameState = GameManager.GameState.NOT_RUNNING;
         runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
-        map = layout!.Building.mapController;
+        map = layout.Building.mapController;
         play = GamePlayController.gamePlayController!;
 
         // The opening fills the empty board; a few full-board cascades bring pools and lists to their working size.
@@ -58,6 +59,14 @@ public abstract class TurnLoopFrames
     [Benchmark]
     public void IdleFrame()
     {
+        if (!IsIdle) RunUntilIdle();
+        runtime.Frame(Clock.FixedStep);
+    }
+
+    [Benchmark]
+    public void PausedFrame()
+    {
+        if (!Contance.GAME_PAUSE) layout.Popups.ButtonPause();
         if (!IsIdle) RunUntilIdle();
         runtime.Frame(Clock.FixedStep);
     }

@@ -11,6 +11,13 @@ public sealed class Popsicle
 {
     public const string PictureName = "Picture";
     public const string SpriteName = "Sprite";
+    public const string OutlineName = "Outline";
+
+    /// <summary>The outline of picture P is the sprite "P/outline".</summary>
+    public const string OutlineSuffix = "/outline";
+
+    /// <summary>Order of the outline in the pieces' layer: over the pieces standing on the ice.</summary>
+    public const int OUTLINE_ORDER = 4;
 
     public enum PopsicleType
     {
@@ -33,6 +40,12 @@ public sealed class Popsicle
     public bool collected;
     public readonly SpriteRenderer render;
 
+    /// <summary>
+    /// The popsicle's outline, drawn over the pieces on the ice so the player sees what lies under them; shown and
+    /// hidden with the picture.
+    /// </summary>
+    public readonly SpriteRenderer outline;
+
     public Popsicle(Node node)
     {
         this.node = node;
@@ -40,6 +53,7 @@ public sealed class Popsicle
         picture = node.FindChild(PictureName) ?? throw new ArgumentException("A popsicle needs a picture.", nameof(node));
         spriteNode = picture.FindChild(SpriteName) ?? throw new ArgumentException("A popsicle picture needs a sprite.", nameof(node));
         render = spriteNode.Sprite ?? throw new ArgumentException("A popsicle sprite needs a renderer.", nameof(node));
+        outline = spriteNode.FindChild(OutlineName)?.Sprite ?? throw new ArgumentException("A popsicle sprite needs an outline.", nameof(node));
     }
 
     public Node node { get; }
@@ -54,7 +68,8 @@ public sealed class Popsicle
     {
         var root = new Node("Popsicle");
         Node frame = root.AddChild(new Node(PictureName));
-        frame.AddChild(new Node(SpriteName) { Sprite = new SpriteRenderer("", SortingLayers.Grid, 1) { Enabled = false } });
+        Node sprite = frame.AddChild(new Node(SpriteName) { Sprite = new SpriteRenderer("", SortingLayers.Grid, 1) { Enabled = false } });
+        sprite.AddChild(new Node(OutlineName) { Sprite = new SpriteRenderer("", SortingLayers.Tile, OUTLINE_ORDER) { Enabled = false } });
         return root;
     }
 
@@ -63,6 +78,8 @@ public sealed class Popsicle
     {
         render.SpriteName = sprite;
         render.Enabled = true;
+        outline.SpriteName = sprite + OutlineSuffix;
+        outline.Enabled = true;
         spriteNode.LocalPosition = new Vector3(sizeInCells.X / 2f, sizeInCells.Y / 2f, 0f);
         picture.LocalScale = scale;
         picture.LocalEulerAngles = rotation;

@@ -162,7 +162,13 @@ public sealed partial class MapController
         Scheduler scheduler = Runtime.Scheduler;
         helpTile1ID = scheduler.MoveWorld(a.node, moveForwardTileHelp1, GameConstants.TIME_MOVE_HELP).SetLoops(-1, LoopType.Yoyo).Id;
         helpTile2ID = scheduler.MoveWorld(b.node, moveForwardTileHelp2, GameConstants.TIME_MOVE_HELP).SetLoops(-1, LoopType.Yoyo).Id;
+        // Only the pictures pulse, in time with the swing: the pieces' own scale and hit boxes stay as they are.
+        helpPulse1ID = scheduler.Scale(a.node.Children[0], HintPulse, GameConstants.TIME_MOVE_HELP).SetLoops(-1, LoopType.Yoyo).Id;
+        helpPulse2ID = scheduler.Scale(b.node.Children[0], HintPulse, GameConstants.TIME_MOVE_HELP).SetLoops(-1, LoopType.Yoyo).Id;
     }
+
+    /// <summary>How much a hint piece's picture swells at the height of its pulse.</summary>
+    public static readonly Vector3 HintPulse = new(1.14f, 1.14f, 1f);
 
     private static bool StandsInCell(Tile tile) => tile.grid is { } cell && cell.tile == tile;
 }

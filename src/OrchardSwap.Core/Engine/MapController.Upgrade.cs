@@ -49,7 +49,8 @@ public sealed partial class MapController
             {
                 type = dirCount == 2 ? TileType.bomb_breaker : TileType.x_breaker;
             }
-            upgraded = new TileData(type, TileModifierType.none, tile.tileData.tileColor, tile.tileData.data);
+            // A new power-up starts with no counter, whatever the piece it is made from carried.
+            upgraded = new TileData(type, TileModifierType.none, tile.tileData.tileColor, 0);
         }
         else
         {

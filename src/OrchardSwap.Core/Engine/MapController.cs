@@ -29,6 +29,10 @@ public sealed partial class MapController : Controller
     public Vector3 moveForwardTileHelp1;
     public Vector3 moveForwardTileHelp2;
     public int helpTile1ID;
+
+    /// <summary>The hint's pulse of each piece's picture (0: none), beside its swing, so the hint is hard to miss.</summary>
+    public int helpPulse1ID;
+    public int helpPulse2ID;
     public int helpTile2ID;
     public int countFFF;
 
@@ -78,8 +82,8 @@ public sealed partial class MapController : Controller
     /// <summary>Stops the hint's swing, puts both pieces back at the centre of their cells and forgets them.</summary>
     public void HideHelp()
     {
-        HideHelpTile(ref helpTile1, ref helpTile1ID);
-        HideHelpTile(ref helpTile2, ref helpTile2ID);
+        HideHelpTile(ref helpTile1, ref helpTile1ID, ref helpPulse1ID);
+        HideHelpTile(ref helpTile2, ref helpTile2ID, ref helpPulse2ID);
     }
 
     /// <summary>
@@ -136,13 +140,19 @@ public sealed partial class MapController : Controller
         isProcessing = true;
     }
 
-    private void HideHelpTile(ref Tile? helpTile, ref int id)
+    private void HideHelpTile(ref Tile? helpTile, ref int id, ref int pulse)
     {
         if (helpTile is null) return;
         if (id != 0)
         {
             Runtime.Scheduler.Cancel(id);
             id = 0;
+        }
+        if (pulse != 0)
+        {
+            Runtime.Scheduler.Cancel(pulse);
+            pulse = 0;
+            helpTile.node.Children[0].LocalScale = Vector3.One;
         }
         helpTile.node.LocalPosition = Vector3.Zero;
         helpTile = null;

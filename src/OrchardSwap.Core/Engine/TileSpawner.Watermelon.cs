@@ -15,4 +15,19 @@ public sealed partial class TileSpawner
 
     /// <summary>The outer parts of the board's watermelons; each processed match marks them all.</summary>
     public readonly List<Tile> waterMelon_O_tile = [];
+
+    /// <summary>The circle of a completed colored sugar.</summary>
+    public void EffectSugarColor(Tile tile) => mapController.effectController?.EffectSugarColor(tile);
+
+    /// <summary>
+    /// Starts the board sweep of a completed colored sugar: every piece of the board is hit 0.5 s later. The sweep
+    /// clears <see cref="magicxmagic"/> as it starts; <see cref="isProcessMagicBoom"/>, set by the sugar, keeps a second
+    /// sugar from starting another while it runs.
+    /// </summary>
+    public void MagicBomb()
+    {
+        if (magicxmagic) return;
+        magicxmagic = true;
+        CombineBooster.MagicXMagic(mapController, null, null);
+    }
 }

@@ -150,13 +150,14 @@ public sealed partial class TileSpawner
         }
     }
 
-    /// <summary>The second layer: a caged piece shows its cage.</summary>
+    /// <summary>The second layer: a caged piece shows its cage; a kind adds the figures it carries (the cow, the colored sugar's segments).</summary>
     public void SetTileEnhanceRender(Tile tile)
     {
         if (tile.tileData.tileModifierType == TileModifierType.ice_cage)
         {
             tile.SetEnhanceRender(iceCageSprite, true);
         }
+        mapController.pieceKinds[tile.tileData.tileType].Decorate(tile, this);
     }
 
     private void WarnOnce(string message)

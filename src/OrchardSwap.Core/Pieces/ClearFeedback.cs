@@ -201,10 +201,9 @@ public sealed class ClearFeedback : Controller
                 p.Node.ActiveSelf = false;
                 continue;
             }
+            // The number keeps its size (a growing text would be rasterized at every size it passes); it only rises.
             float t = p.Age / p.Life;
-            float grow = MathF.Min(1f, 0.7f + 3f * t);
             p.Node.Position = p.Start + new Vector3(0f, PopupRiseCells * CellSize * Easing.Evaluate(Ease.OutSine, t), 0f);
-            p.Node.LocalScale = new Vector3(grow * CellSize, grow * CellSize, 1f);
             float alpha = t < 0.6f ? 1f : (1f - t) / 0.4f;
             p.Front.Color = PopupInk.WithAlpha(alpha);
             p.Shadow.Color = PopupShadow.WithAlpha(alpha);
@@ -234,6 +233,7 @@ public sealed class ClearFeedback : Controller
             p.Age = 0f;
             p.Life = PopupSeconds;
             p.Node.Position = p.Start;
+            p.Node.LocalScale = new Vector3(CellSize, CellSize, 1f);
             p.Node.ActiveSelf = true;
         }
         groupCount = 0;

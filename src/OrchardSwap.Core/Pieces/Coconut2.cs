@@ -1,10 +1,11 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Platform;
 using static OrchardSwap.Core.Board.TileData;
 
 namespace OrchardSwap.Core.Pieces;
 
-/// <summary>The open coconut: matches other open coconuts and is cleared by a hit.</summary>
+/// <summary>The open coconut: matches other open coconuts; cleared, it is a drink served ("coconut_2").</summary>
 public sealed class Coconut2 : PieceKind
 {
     public Coconut2()
@@ -19,5 +20,11 @@ public sealed class Coconut2 : PieceKind
 
     public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
 
-    public override float OnClear(Tile tile) => MatchObject.ShrinkWithBurstAndSound(tile);
+    /// <summary>Gives its goal item and shrinks away in 0.3 s.</summary>
+    public override float OnClear(Tile tile)
+    {
+        tile.mapController.effectController?.CreateEffectTileType(tile);
+        tile.tileSpawner.Sound?.Play(SoundNames.Match);
+        return Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+    }
 }

@@ -70,9 +70,16 @@ public sealed partial class EffectController : Controller
 
     private Scheduler Scheduler => Runtime.Scheduler;
 
-    /// <summary>The layer-break effect of a cell: a burst for ice; honey and cracker show no picture.</summary>
+    /// <summary>
+    /// The layer-break effect of a cell: a burst for ice; honey and cracker show no picture. Honey that goes is a goal
+    /// item, handed over with the piece whose clear removed it.
+    /// </summary>
     public void CreateEffectDynamic(Grid posGrid)
     {
+        if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.HONEY_GRID && posGrid.tile is Tile piece)
+        {
+            HandOffGoal(Contance.HONEY, piece);
+        }
         if (posGrid.gridData.gridDynamicType != GridData.GridDynamicType.ICE_GRID) return;
         var burst = new Node("IceBurst")
         {

@@ -50,6 +50,11 @@ public abstract class PieceKind
     /// <summary>The main picture of the piece's description; none leaves the picture as it is.</summary>
     public virtual string? MainSprite(Tile tile, TileSpawner pictures) => null;
 
+    /// <summary>The figures a piece of this kind carries besides its main picture (an overlay, an animated figure), made when it is described from a record.</summary>
+    public virtual void Decorate(Tile tile, TileSpawner pictures)
+    {
+    }
+
     /// <summary>The start of a transformation into this kind; the wait before the new look (0: the piece cannot be made in play).</summary>
     public virtual float TransformProcess(Tile tile) => 0f;
 

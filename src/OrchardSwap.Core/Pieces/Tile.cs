@@ -59,6 +59,9 @@ public sealed partial class Tile
     public bool isRocket;
     public bool isMatch;
 
+    /// <summary>The segments of a colored sugar; none for every other piece.</summary>
+    public sugarColor? sugar_scr;
+
     public Tile(Node node, TileSpawner tileSpawner)
     {
         Node? main = node.FindChild(MainRenderName);

@@ -69,6 +69,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Set by the host when the back key (Escape) is pressed; cleared after the frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>Set by the host when its window loses the focus; cleared after the frame.</summary>
+    public bool FocusLost { get; set; }
+
     /// <summary>True once the game has asked to end; the host closes its window after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -86,6 +89,7 @@ public sealed class GameRuntime : IDisposable
         Scheduler.Update();
         Scenes.Current?.CanvasOrNull?.AfterFrame(unscaledSeconds);
         BackPressed = false;
+        FocusLost = false;
     }
 
     /// <summary>Runs frames of the fixed step until <paramref name="seconds"/> of game time have passed.</summary>

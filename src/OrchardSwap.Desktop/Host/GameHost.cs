@@ -72,7 +72,9 @@ public sealed class GameHost : Game
         Window.ClientSizeChanged += (_, _) => OnResize();
         Deactivated += (_, _) =>
         {
-            if (runtime != null) mouse.FocusLost(runtime.Input);
+            if (runtime == null) return;
+            mouse.FocusLost(runtime.Input);
+            runtime.FocusLost = true;
         };
     }
 
@@ -263,7 +265,8 @@ public sealed class GameHost : Game
         {
             if (measured == 0) return $"Draw: {frames} frame(s), too few to measure.";
             int steady = Math.Min(SteadyFrames, measured);
-            string draw = $"Draw: median {Median(milliseconds, measured):0.000} ms CPU, slowest {Max(milliseconds, measured):0.000} ms, " +
+            string draw = $"Draw: median {Median(milliseconds, 0, measured):0.000} ms CPU " +
+                          $"({Median(milliseconds, measured - steady, measured):0.000} in the last {steady}), slowest {Max(milliseconds, measured):0.000} ms, " +
                           $"{Sum(drawBytes, 0, measured) / measured} bytes allocated per frame " +
                           $"({Sum(drawBytes, measured - steady, measured) / steady} in the last {steady}), " +
                           $"{items} items in the last frame ({measured} frames after warm-up).";
@@ -274,11 +277,11 @@ public sealed class GameHost : Game
             return draw + update;
         }
 
-        private static double Median(double[] values, int count)
+        private static double Median(double[] values, int from, int to)
         {
-            double[] copy = values[..count];
+            double[] copy = values[from..to];
             Array.Sort(copy);
-            return copy[count / 2];
+            return copy[copy.Length / 2];
         }
 
         private static double Max(double[] values, int count) => values[..count].Max();

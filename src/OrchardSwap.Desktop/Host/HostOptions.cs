@@ -51,8 +51,10 @@ public sealed record HostOptions
           --scripted-swap      drag the hint move once with a synthetic mouse and log the moves left (a check)
           --swap R,C,R,C       drag these two cells instead (rows from the bottom, columns from the left; 0-based)
           --level-file PATH    play the level text in PATH instead of the game's level (a designer's check)
-          --scripted-ui STEPS  click named nodes and press the back key in turn ("click:ButtonPause,back") and
-                               log the top dialog after each step (a check)
+          --scripted-ui STEPS  run interface steps in turn and log the top dialog after each (a check):
+                               click:NAME, drag:NAME@ROW/COL (onto a cell), back, play (hint moves until a
+                               dialog opens), play:N, wait:DIALOG,
+                               goal (the level's goal counts as met), e.g. "play,click:Button_Close_BuyMove"
           --help               show this text
         """;
 

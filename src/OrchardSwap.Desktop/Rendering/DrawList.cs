@@ -32,9 +32,12 @@ public sealed class DrawList
     private const int SequenceBits = 24;
     private const int OrderBits = 32;
 
-    private DrawItem[] items = new DrawItem[256];
-    private ulong[] keys = new ulong[256];
-    private int[] sorted = new int[256];
+    // Room for a full board in a cascade (pieces, bursts, drops and numbers) from the start, so the list never grows mid-play.
+    private const int InitialCapacity = 1024;
+
+    private DrawItem[] items = new DrawItem[InitialCapacity];
+    private ulong[] keys = new ulong[InitialCapacity];
+    private int[] sorted = new int[InitialCapacity];
     private int count;
     private readonly List<(Vector2 Min, Vector2 Max)> clips = new();
     private readonly List<ClipShape> shapes = new();

@@ -82,8 +82,11 @@ public sealed class SceneRenderer(SpriteBatch batch, SpriteAtlas atlas, TextDraw
             var axisY = new System.Numerics.Vector2(world.M21, world.M22);
             var origin = new System.Numerics.Vector2(world.M41, world.M42);
             batch.Begin(SpriteSortMode.Deferred, StencilOnly, SamplerState.PointClamp, StencilStates(i).Write, RasterizerState.CullNone);
-            foreach ((System.Numerics.Vector2 centre, System.Numerics.Vector2 size) in shape.Rects)
+            IReadOnlyList<(System.Numerics.Vector2 Centre, System.Numerics.Vector2 Size)> rects = shape.Rects;
+            // Indexed: a foreach over the list's interface would allocate an enumerator every frame.
+            for (int r = 0; r < rects.Count; r++)
             {
+                (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) = rects[r];
                 // Rectangles are axis-aligned in the anchor's space; the anchor is only moved and scaled.
                 System.Numerics.Vector2 at = camera.WorldToScreen(origin + axisX * centre.X + axisY * centre.Y);
                 float width = size.X * axisX.Length() * pixelsPerUnit, height = size.Y * axisY.Length() * pixelsPerUnit;

@@ -37,4 +37,37 @@ public class BoardShapeTests
         Assert.Equal(SortingLayers.Tile, picture.SortingLayer);
         Assert.True(picture.OrderInLayer > 1, "above a piece's main picture and its cage");
     }
+
+    [Fact]
+    public void Only_holes_the_board_encloses_show_a_ground_and_it_is_drawn_free_of_the_shape()
+    {
+        using var board = BoardHarness.FromRows(LevelJson.Pieces(
+            "# R G B #",
+            "R # # G B",
+            "G B R # R",
+            "B G R B G"));
+        string Grounds(int row) => string.Join(" ", Enumerable.Range(0, 5).Select(c =>
+            board.Cell(row, c).gridData.gridType == GridData.GridType.NORMAL_GRID ? "." : board.Cell(row, c).mainRender.Enabled ? "H" : "#"));
+
+        // The corners reach the edge; the pair of holes and the single one are closed in.
+        Assert.Equal(["# . . . #", ". H H . .", ". . . H .", ". . . . ."], new[] { Grounds(3), Grounds(2), Grounds(1), Grounds(0) });
+        Grid inside = board.Cell(1, 3);
+        Assert.Equal(MapBuilding.HoleSprite, inside.mainRender.SpriteName);
+        Assert.Same(ClipShape.None, inside.node.Children[0].ClipShape);
+    }
+
+    [Fact]
+    public void A_belt_gets_a_roller_where_it_ends_in_a_link_and_where_a_link_feeds_it_and_nowhere_else()
+    {
+        LevelJson level = Fixtures.WithBelts(LevelJson.Pieces("R G B Y", "G B Y R"),
+            ".     .     .     .",
+            "right right right .").AddBeltLink(0, 2, 0, 0);
+        using var board = BoardHarness.FromRows(level);
+        string Caps(int col) => string.Join("+", board.Cell(0, col).conveyor!.node.Children[0].Children.Select(n => n.Name));
+
+        Assert.Equal(["EntryCap", "", "ExitCap"], new[] { Caps(0), Caps(1), Caps(2) });
+        Node exit = board.Cell(0, 2).conveyor!.node.Children[0].Children[0];
+        Assert.Equal(Conveyor.EndCapSprite, exit.Sprite!.SpriteName);
+        Assert.Equal(Conveyor.END_CAP_OFFSET, exit.LocalPosition.X);
+    }
 }

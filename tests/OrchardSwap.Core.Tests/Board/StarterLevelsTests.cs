@@ -3,13 +3,18 @@ using OrchardSwap.Core.Tests.Harness;
 
 namespace OrchardSwap.Core.Tests.Board;
 
-/// <summary>The first ten levels shipped with the game: each one must load cleanly and be playable as built.</summary>
+/// <summary>The starter levels shipped with the game: each one must load cleanly and be playable as built.</summary>
 [Collection("Statics")]
 public class StarterLevelsTests
 {
-    public static TheoryData<int> AllLevels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    public static TheoryData<int> AllLevels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 };
 
     public static TheoryData<int> PlainPieceLevels => new() { 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+
+    /// <summary>The levels that bring in the blockers, a few each.</summary>
+    public static TheoryData<int> BlockerLevels => new() { 11, 12, 13, 14, 15, 16 };
+
+    public static TheoryData<int> BuiltLevels => new() { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 };
 
     private static readonly string[] MatchColors = ["blue", "green", "orange", "purple", "red", "yellow"];
 
@@ -40,7 +45,7 @@ public class StarterLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(PlainPieceLevels))]
+    [MemberData(nameof(BuiltLevels))]
     public void Level_builds_a_framed_board_without_faults_or_ready_made_matches(int level)
     {
         Assert.True(LevelResources.TryGetLevelText(level, out string text));
@@ -171,6 +176,35 @@ public class StarterLevelsTests
         }
         int tags = settled.Values.Where(c => c.StartsWith("random", StringComparison.Ordinal)).Distinct().Count();
         Assert.True(tags <= Contance.LIST_COLOR!.Count, "each random tag takes one of the level's colors");
+    }
+
+    [Fact]
+    public void The_blocker_levels_place_every_blocker_and_feed_those_that_leave()
+    {
+        var placed = new HashSet<string>();
+        var fed = new HashSet<string>();
+        var goals = new HashSet<string>();
+        foreach (int level in new[] { 11, 12, 13, 14, 15, 16 })
+        {
+            Assert.True(LevelLoader.LoadLevel(level));
+            foreach (P_Object o in Contance.LIST_OBJECT!)
+            {
+                if (o.type_Object is "match_object" or "empty" or "invisible_brick" && o.modifierType_Object == "") continue;
+                placed.Add(o.type_Object == "fountain" && o.color_Object == "honey" ? "honey fountain"
+                    : o.modifierType_Object == "color" ? $"sugar {o.data_Object} segments"
+                    : o.modifierType_Object != "" ? o.modifierType_Object : o.type_Object);
+            }
+            fed.UnionWith(Contance.LIST_SPAWNTABLE!.Select(e => e.type_SpawnTable));
+            goals.UnionWith(Contance.LIST_GOAL_OBJECT!.Select(g => g.object_type_Goal_Object));
+        }
+
+        Assert.Superset(new HashSet<string>
+        {
+            "sugar", "watermelon_O", "watermelon_I", "sugar 5 segments", "sugar 6 segments", "bee", "ice_cube", "ice_cage",
+            "muffin", "cow", "fountain", "honey fountain", "coconut_1", "yogurt_cup", "yogurt",
+        }, placed);
+        Assert.Superset(new HashSet<string> { "bee", "muffin", "coconut_1" }, fed);
+        Assert.Superset(new HashSet<string> { "honey", "muffin", "cow", "coconut_2", "yogurt" }, goals);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Tests.Harness;
 using static OrchardSwap.Core.Board.TileData;
@@ -13,21 +14,25 @@ public class IdleTests
         BoardHarness.AtRest(LevelJson.Pieces("B Y P G", "G P B Y", "R R G R", "Y B Y P"));
 
     [Fact]
-    public void ASwapOfTwoPowerUpsWithoutACombinationLeavesTheLoopIdleAndTheBoardPlayable()
+    public void ASwapOfTwoPowerUpsWithoutACombinationFiresBothAndTheBoardComesBackToRest()
     {
         using BoardHarness board = RestingBoard();
-        board.Cell(0, 0).tile!.SetProperties(TileType.x_rainbow, TileColor.blue, 0);
-        board.Cell(0, 1).tile!.SetProperties(TileType.x_rainbow, TileColor.blue, 0);
+        Tile first = board.Cell(0, 0).tile!;
+        Tile second = board.Cell(0, 1).tile!;
+        first.SetProperties(TileType.x_rainbow, TileColor.blue, 0);
+        second.SetProperties(TileType.x_rainbow, TileColor.blue, 0);
         int moves = GameManager.MOVE;
 
         Assert.True(board.Swap(board.Cell(0, 0), board.Cell(0, 1)));
-        Assert.True(board.RunUntilIdle(2f), "the game rests after the swap");
+        Assert.True(board.RunUntilIdle(10f), "the game rests after the swap");
 
-        // The swap's reactions asked for a cascade that no turn will run; the game waits for the player regardless.
-        Assert.True(board.Play.cascadeFlag);
         Assert.Equal(moves - 1, GameManager.MOVE);
         Assert.Equal("nothing", board.Holders);
-        Assert.True(board.Swap(board.Cell(1, 2), board.Cell(1, 3)), "the next move is taken");
+        Assert.DoesNotContain(board.Map.gridList, g => g.tile?.tileData.tileType == TileType.x_rainbow);
+        Assert.True(Contance.SCORE >= 2 * MapController.EXECUTE_POINTS, "both went off");
+
+        Assert.True(board.Map.mapConditionChecker!.CheckAvailableMove());
+        Assert.True(board.Swap(board.Map.helpTile1!.grid!, board.Map.helpTile2!.grid!), "the next move is taken");
         Assert.True(board.RunUntilIdle(10f));
         Assert.Equal(moves - 2, GameManager.MOVE);
     }

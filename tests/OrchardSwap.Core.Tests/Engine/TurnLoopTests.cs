@@ -355,11 +355,16 @@ public class TurnLoopTests
 
         board.RunSeconds(3f);
         Assert.True(board.Runtime.Scheduler.IsActive(map.helpTile1ID), "the swing goes on");
+        Assert.True(board.Runtime.Scheduler.IsActive(map.helpPulse2ID), "the pulse goes on");
+        Assert.True(green.node.Children[0].LocalScale.X > 1f, "the hint piece's picture swells");
+        Assert.Equal(Vector3.One, green.node.LocalScale);
 
-        int id = map.helpTile1ID;
+        int id = map.helpTile1ID, pulse = map.helpPulse1ID;
         map.HideHelp();
         Assert.False(board.Runtime.Scheduler.IsActive(id));
-        Assert.Equal((0, 0), (map.helpTile1ID, map.helpTile2ID));
+        Assert.False(board.Runtime.Scheduler.IsActive(pulse));
+        Assert.Equal((0, 0, 0, 0), (map.helpTile1ID, map.helpTile2ID, map.helpPulse1ID, map.helpPulse2ID));
+        Assert.Equal(Vector3.One, green.node.Children[0].LocalScale);
         Assert.Null(map.helpTile1);
         Assert.Equal(Vector3.Zero, green.node.LocalPosition);
         Assert.Equal(Vector3.Zero, red.node.LocalPosition);

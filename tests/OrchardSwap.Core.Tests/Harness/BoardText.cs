@@ -18,7 +18,9 @@ namespace OrchardSwap.Core.Tests.Harness;
 ///   .             a normal cell without a piece (no record)
 ///   #             a hole ("invisible_brick")
 ///   word[/color]  any other piece type, e.g. bee, sugar, row_breaker/red (printed the same way)
-///   +cage         appended to any piece: the ice-cage modifier, e.g. R+cage
+///   :N            appended to a piece before any modifier: its counter (layers, stage, hits), e.g. sugar:3; 1 without
+///   +cage         appended to any piece: the ice-cage modifier, e.g. R+cage; any other word after "+" is the
+///                 modifier word as written, e.g. sugar:3+watermelon_O, sugar:5+color
 /// Layer rows (<see cref="LevelJson.Layers"/>, <see cref="PrintLayers"/>): i2 ice of strength 2, c1 cracker 1, h honey,
 ///   . no layer; printed holes are #.
 /// Color rows (<see cref="LevelJson.ColoredCells"/>, <see cref="PrintColors"/>): r g b o y p colored cells, or any
@@ -51,10 +53,18 @@ public static class BoardText
     {
         if (token == ".") return null;
         string modifier = "";
-        if (token.EndsWith(Cage, StringComparison.Ordinal))
+        int plus = token.IndexOf('+', 1);
+        if (plus > 0)
         {
-            modifier = "ice_cage";
-            token = token[..^Cage.Length];
+            modifier = token[(plus + 1)..] == "cage" ? "ice_cage" : token[(plus + 1)..];
+            token = token[..plus];
+        }
+        int data = 1;
+        int colon = token.IndexOf(':');
+        if (colon > 0)
+        {
+            data = int.Parse(token[(colon + 1)..], CultureInfo.InvariantCulture);
+            token = token[..colon];
         }
         (string type, string color) = token switch
         {
@@ -66,7 +76,7 @@ public static class BoardText
             _ when token.Contains('/') => (token[..token.IndexOf('/')], token[(token.IndexOf('/') + 1)..]),
             _ => (token, ""),
         };
-        return new JsonObject { ["type"] = type, ["data"] = 1, ["color"] = color, ["modifierType"] = modifier };
+        return new JsonObject { ["type"] = type, ["data"] = data, ["color"] = color, ["modifierType"] = modifier };
     }
 
     public static string PieceToken(Grid grid)

@@ -131,22 +131,38 @@ public class CombineBreakerTests
     [InlineData(TileType.bomb_rainbow, TileType.x_rainbow)]
     [InlineData(TileType.rainbow, TileType.x_rainbow)]
     [InlineData(TileType.magnet, TileType.bomb_rainbow)]
-    public void PairWithoutACombinationStartsNothing(TileType first, TileType second)
+    public void PairWithoutACombinationGoesOffAsTwoHits(TileType first, TileType second)
     {
         // Cross and plus rainbows are never placed by a level; they are made in play, as here.
-        using var board = BoardHarness.Idle(LevelJson.Pieces("G B G", "O R Y", "G B G"));
-        board.Cell(1, 1).tile!.SetProperties(first, TileColor.red, 0);
-        board.Cell(1, 2).tile!.SetProperties(second, TileColor.red, 0);
-        string before = board.PrintPieces();
+        string[] rows = ["G B G Y", "O R Y P", "G B G Y", "P Y O B"];
+        using var swapped = BoardHarness.Idle(LevelJson.Pieces(rows));
+        using var hit = BoardHarness.Idle(LevelJson.Pieces(rows));
+        foreach (BoardHarness board in new[] { swapped, hit })
+        {
+            board.Cell(2, 1).tile!.SetProperties(first, TileColor.red, 0);
+            board.Cell(2, 2).tile!.SetProperties(second, TileColor.red, 0);
+            Contance.SCORE = 0;
+        }
+        Assert.False(CombineBooster.Active(swapped.Map, swapped.Cell(2, 1).tile!, swapped.Cell(2, 2).tile!));
 
-        Assert.False(CombineBooster.Active(board.Map, board.Cell(1, 1).tile!, board.Cell(1, 2).tile!));
-        CombineSweepTests.HandOver(board, 1, 1, 1, 2);
+        Assert.True(CombineSweepTests.HandOver(swapped, 2, 1, 2, 2));
+        int swappedScore = Contance.SCORE;
+        Contance.SCORE = 0;
+        // Hit one after the other, as a beam would hit them; one that the first has set off already is not hit again.
+        foreach (Grid cell in new[] { hit.Cell(2, 1), hit.Cell(2, 2) })
+        {
+            if (cell.tile is { isOnClearingProcess: false } piece) hit.Map.ExecuteTile(piece, cell, false, true);
+        }
+        int hitScore = Contance.SCORE;
 
-        Assert.Equal(0, board.Play.gameInterceptorCount);
-        board.RunSeconds(1.5f);
-        Assert.Equal(before, board.PrintPieces());
-        Assert.Equal(0, Contance.SCORE);
-        Assert.False(board.Map.isProcessing);
+        Assert.True(swapped.Map.isProcessing, "the pair's clears are resolved as a turn");
+        swapped.RunSeconds(1.5f);
+        hit.RunSeconds(1.5f);
+        Assert.Equal(hit.PrintPieces(), swapped.PrintPieces());
+        Assert.Equal(hitScore, swappedScore);
+        Assert.True(hitScore >= 2 * Tile.CLEAR_POINTS);
+        Assert.Null(swapped.Cell(2, 1).tile);
+        Assert.Null(swapped.Cell(2, 2).tile);
     }
 
     [Fact]

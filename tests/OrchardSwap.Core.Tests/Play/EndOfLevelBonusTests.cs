@@ -203,4 +203,23 @@ public class EndOfLevelBonusTests
 
         Assert.Equal(1, wins);
     }
+
+    [Fact]
+    public void ThePauseDialogsContinueEndsTheHurryAndANewTapHurriesAgain()
+    {
+        using BoardHarness board = WonWith(3);
+        board.RunSeconds(1f);
+        board.Play.HurryBonus();
+        PopupGame popups = board.Play.popupGame!;
+
+        popups.ButtonPause();
+        board.Play.HurryBonus();
+        Assert.True(board.Play.isBonusHurried);
+        popups.Button_Continue();
+        Assert.False(board.Play.isBonusHurried);
+        Assert.Equal(1f, board.Runtime.Clock.TimeScale);
+
+        board.Play.HurryBonus();
+        Assert.True(board.Play.isBonusHurried);
+    }
 }

@@ -103,6 +103,7 @@ public class CatalogTests
             }
             names.Add(SpriteNames.ColorMark(color));
             names.Add(SpriteNames.Burst(color));
+            names.Add(SpriteNames.Drop(color));
             names.Add(SpriteNames.Beam("left", color));
             names.Add(SpriteNames.Beam("right", color));
             names.Add(SpriteNames.Blast(color));
@@ -154,6 +155,8 @@ public class CatalogTests
                      SpriteNames.Smoke, SpriteNames.Sparkle, SpriteNames.WatermelonBurst, SpriteNames.ColorSugarCircle,
                      SpriteNames.SugarBurst, SpriteNames.Leaves, SpriteNames.CageLock, SpriteNames.EndStar,
                      SpriteNames.BonusBurst, SpriteNames.PopsicleSquare, SpriteNames.PopsicleRectangle,
+                     SpriteNames.Hole, SpriteNames.ConveyorCap, SpriteNames.Flash, SpriteNames.Streak, SpriteNames.Drop("white"),
+                     SpriteNames.PopsicleOutline(SpriteNames.PopsicleSquare), SpriteNames.PopsicleOutline(SpriteNames.PopsicleRectangle),
                  })
         {
             names.Add(single);

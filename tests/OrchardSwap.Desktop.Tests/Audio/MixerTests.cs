@@ -130,6 +130,40 @@ public sealed class MixerTests(SoundBankFixture fixture) : IClassFixture<SoundBa
     }
 
     [Fact]
+    public void ATuneReplacedBeforeItSoundsNeverStarts()
+    {
+        using var mixer = new AudioMixer(Task.FromResult(Clips()),
+            name => name == "low" ? Songs.Steady(441, ToneLevel) : Songs.Steady(663, ToneLevel), Rate, backgroundMusic: false, seed: 2);
+        var timeline = new Timeline(mixer);
+        timeline.At(0.0, () =>
+        {
+            mixer.PlayMusic("low", 1f);
+            mixer.PlayMusic("high", 1f);
+        });
+
+        float[] left = timeline.Left(1.5);
+
+        // Not a trace of the replaced tune, not even while the new one fades in.
+        Assert.InRange(Amplitude(left, 441, 0.0, 1.0), 0, 0.01 * ToneLevel);
+        Assert.InRange(Amplitude(left, 663, 1.0, 0.5), 0.95 * ToneLevel, 1.02 * ToneLevel);
+    }
+
+    [Fact]
+    public void AGameThatStartsMutedStartsItsMusicSilent()
+    {
+        using var mixer = new AudioMixer(Task.FromResult(Clips()), _ => Songs.Steady(441, ToneLevel), Rate, backgroundMusic: false, seed: 2);
+        var timeline = new Timeline(mixer);
+        timeline.At(0.0, () => mixer.SetMusicMuted(true));
+        timeline.At(0.0, () => mixer.PlayMusic("low", 1f));
+        timeline.At(1.0, () => mixer.SetMusicMuted(false));
+
+        float[] left = timeline.Left(2.0);
+
+        Assert.InRange(Rms(left, 0.0, 1.0), 0, 1e-6);
+        Assert.InRange(Rms(left, 1.7, 0.3), 0.69 * ToneLevel, 0.72 * ToneLevel);
+    }
+
+    [Fact]
     public void AskingForTheTuneThatPlaysLetsItCarryOn()
     {
         using var mixer = new AudioMixer(Task.FromResult(Clips()), _ => Songs.Steady(441, ToneLevel), Rate, backgroundMusic: false, seed: 2);
@@ -238,6 +272,21 @@ public sealed class MixerTests(SoundBankFixture fixture) : IClassFixture<SoundBa
         float most = 0;
         for (int i = 1; i < signal.Length; i++) most = Math.Max(most, Math.Abs(signal[i] - signal[i - 1]));
         return most;
+    }
+
+    /// <summary>How strongly a stretch holds a sine of <paramref name="frequency"/>: its amplitude, found by correlation.</summary>
+    private static double Amplitude(float[] signal, double frequency, double from, double seconds)
+    {
+        int start = (int)(from * Rate), count = (int)(seconds * Rate);
+        double inPhase = 0, quadrature = 0;
+        for (int i = start; i < start + count; i++)
+        {
+            double angle = 2 * Math.PI * frequency * i / Rate;
+            inPhase += signal[i] * Math.Cos(angle);
+            quadrature += signal[i] * Math.Sin(angle);
+        }
+
+        return 2 * Math.Sqrt(inPhase * inPhase + quadrature * quadrature) / count;
     }
 
     /// <summary>The pitch of a steady stretch, from how often it rises through zero.</summary>

@@ -48,16 +48,15 @@ public sealed class TuneTests(TuneFixture fixture) : IClassFixture<TuneFixture>
     [MemberData(nameof(GameplayTunes))]
     public void ALoopJoinIsAsSmoothAsItsBarLines(string name)
     {
-        var score = fixture.Tunes[name].Score;
         var song = SoundBank.Compose(name)!;
         float[] tune = Mono(fixture.Tunes[name].Stereo);
         int bar = Song.StepsPerBar * song.StepSamples(Rate);
         int reach = Rate / 50;
 
-        // The join as the stream plays it: the end of the tune running into its start, as one stretch.
-        var across = new float[2 * 4 * reach];
-        score.Render(score.LengthFrames - 2 * reach, across);
-        float[] join = Mono(across);
+        // The join as it is heard: the tune's last samples followed by its first (the stream plays exactly this).
+        var join = new float[4 * reach];
+        tune.AsSpan(tune.Length - 2 * reach).CopyTo(join);
+        tune.AsSpan(0, 2 * reach).CopyTo(join.AsSpan(2 * reach));
         var atJoin = Seam(join, 2 * reach, reach);
 
         var atBars = Enumerable.Range(1, song.Bars - 1).Select(line => Seam(tune, line * bar, reach)).ToList();

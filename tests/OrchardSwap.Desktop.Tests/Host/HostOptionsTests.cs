@@ -18,7 +18,7 @@ public class HostOptionsTests
         HostOptions o = HostOptions.Parse([
             "--level", "12", "--scene", "GamePlay", "--seed", "-7", "--data-dir", "/tmp/os data",
             "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png", "--window", "960x1708",
-            "--scripted-swap", "--render-sounds", "sounds",
+            "--scripted-swap", "--render-sounds", "sounds", "--scripted-ui", "click:ButtonPause,back",
         ]);
         Assert.Equal(12, o.Level);
         Assert.Equal("GamePlay", o.Scene);
@@ -31,6 +31,7 @@ public class HostOptionsTests
         Assert.Equal((960, 1708), o.WindowSize);
         Assert.True(o.ScriptedSwap);
         Assert.Equal("sounds", o.RenderSoundsDir);
+        Assert.Equal("click:ButtonPause,back", o.ScriptedUi);
         Assert.False(o.ShowHelp);
     }
 
@@ -67,11 +68,25 @@ public class HostOptionsTests
     [InlineData(new[] { "--window", "960" }, "size such as 960x1708")]
     [InlineData(new[] { "--window", "960x-4" }, "size such as 960x1708")]
     [InlineData(new[] { "--window", "10x10" }, "size such as 960x1708")]
+    [InlineData(new[] { "--scripted-ui", "tap:ButtonPause" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "click:" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "play:0" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "wait:" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "drag:BoosterBREAKER@4" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "drag:@4/3" }, "steps such as click:ButtonPause,back")]
     public void BadCommandLinesAreRefusedWithAReason(string[] args, string reason)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
         Assert.Contains(reason, e.Message);
     }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("play:3,click:Button_Close_BuyMove,wait:dialogLose")]
+    [InlineData("goal,wait:dialogWin,click:Button_Next")]
+    [InlineData("drag:BoosterROW_BREAKER@4/3,back")]
+    public void ScriptsOfKnownStepsAreTaken(string script) =>
+        Assert.Equal(script, HostOptions.Parse(["--scripted-ui", script]).ScriptedUi);
 
     [Fact]
     public void UsageNamesEveryOption()

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Desktop.Audio;
 using OrchardSwap.Desktop.Audio.Mixing;
@@ -33,6 +34,8 @@ public class DesktopAudioOutputTests
             audio.PlaySound("no-such-sound", 1f);
             audio.PlaySound("no-such-sound", 1f);
             audio.SetMusicMuted(true);
+            // The device asks for more sound from the framework's update, as it does once a frame in the game.
+            for (int frame = 0; frame < 10; frame++) FrameworkDispatcher.Update();
             audio.StopSounds();
         }
         finally

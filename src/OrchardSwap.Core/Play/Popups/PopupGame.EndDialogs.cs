@@ -18,6 +18,9 @@ public sealed partial class PopupGame
     public const float STAR_POP_SCALE = 1.6f;
     public const float STAR_POP_SECONDS = 0.3f;
 
+    /// <summary>A star not earned is faded, so it reads apart from a lit one in grey as well as in colour.</summary>
+    public static readonly Color UnlitStar = new(1f, 1f, 1f, 0.5f);
+
     private readonly Node[] winStarNodes = new Node[3];
     private UiButton? buyButton;
     private UiButton? freeCoinsButton;
@@ -60,7 +63,7 @@ public sealed partial class PopupGame
             float size = i == 1 ? 0.95f : 0.76f;
             winStarNodes[i] = stars.AddChild(new Node($"star{i + 1}")
             {
-                Sprite = new SpriteRenderer(UiSprites.StarEmpty, SortingLayers.Popup),
+                Sprite = new SpriteRenderer(UiSprites.StarEmpty, SortingLayers.Popup) { Color = UnlitStar },
                 Rect = new RectPart { Size = new Vector2(size, size) },
             });
         }
@@ -68,8 +71,10 @@ public sealed partial class PopupGame
         column.AddChild(new UiLabel(Canvas, "bestScore", "", 0.24f, PopupStyle.Ink).Bind(() => bestScore).Node);
         column.AddChild(new UiLabel(Canvas, "newBest", "", 0.22f, PopupStyle.Highlight).Bind(() => isNewBest && score.Length > 0 ? NewBestText : "").Node);
         Node row = PopupStyle.ButtonRow(column);
-        row.AddChild(Button("Button_Replay", "Replay", false, Button_Replay, 1.3f));
-        row.AddChild(Button("Button_Next", "Next level", true, Button_Next, 1.8f));
+        // After the last level the game carries there is no next one to go to.
+        bool hasNext = LevelResources.AvailableLevels().Contains(Contance.NUMBER_LEVEL + 1);
+        row.AddChild(Button("Button_Replay", "Replay", !hasNext, Button_Replay, hasNext ? 1.3f : 1.8f));
+        if (hasNext) row.AddChild(Button("Button_Next", "Next level", true, Button_Next, 1.8f));
         if (MapInBuild) PopupStyle.ButtonRow(column, "MenuRow").AddChild(Button("Button_Menu", "Menu", false, Button_Menu, 1.3f));
     }
 
@@ -162,6 +167,7 @@ public sealed partial class PopupGame
     {
         if (index >= winStarNodes.Length || winStarNodes[index] is not { } star) return;
         star.Sprite!.SpriteName = UiSprites.StarFull;
+        star.Sprite.Color = Color.White;
         star.LocalScale = new Vector3(STAR_POP_SCALE, STAR_POP_SCALE, 1f);
         Runtime.Scheduler.Scale(star, Vector3.One, STAR_POP_SECONDS).SetEase(Ease.OutBack);
     }

@@ -25,6 +25,22 @@ public sealed partial class PopupGame
     public void ButtonPause()
     {
         Runtime.Sound.Click();
+        OpenPause();
+    }
+
+    /// <summary>
+    /// The window lost the focus: a level in play pauses by itself, so nothing is missed while the player is away.
+    /// A level that is over, already paused or showing another dialog is left as it is.
+    /// </summary>
+    public void OnFocusLost()
+    {
+        if (canvas is null || Contance.GAME_PAUSE || Contance.GAME_WIN || Contance.GAME_LOSE) return;
+        if (GameManager.gameState != GameManager.GameState.PLAYING || Canvas.Dialogs.Top is not null) return;
+        OpenPause();
+    }
+
+    private void OpenPause()
+    {
         Contance.GAME_PAUSE = true;
         Show(PlayDialog.Pause);
         Canvas.Dialogs.SlideIn(dialogPause!, PauseInSeconds, Ease.OutBack);

@@ -51,6 +51,11 @@ public sealed partial class PopupGame : Controller
 
     protected internal override void OnCreated() => Reset();
 
+    protected internal override void Tick()
+    {
+        if (Runtime.FocusLost) OnFocusLost();
+    }
+
     /// <summary>The back key while no dialog is open: pauses, unless the level is over.</summary>
     private void BackKey()
     {

@@ -18,9 +18,10 @@ public static class CelebrationLayout
 
     public const float BannerScale = 0.78f;
     public const float GirlScale = 0.6f;
-    public static readonly Vector2 RibbonSize = new(2.4f, 0.72f);
+    public static readonly Vector2 RibbonSize = new(3.9f, 0.9f);
 
-    public static void Build(UiCanvas canvas, GamePlayController play, CountStarLevel? counter, Camera camera, Vector3 boardCentre, float boardTop)
+    /// <param name="ribbonY">Where the score ribbon slides in: over the goal panel, whose goals a won level no longer needs.</param>
+    public static void Build(UiCanvas canvas, GamePlayController play, CountStarLevel? counter, Camera camera, Vector3 boardCentre, float ribbonY)
     {
         Node banner = play.textWin;
         banner.Position = boardCentre;
@@ -43,18 +44,50 @@ public static class CelebrationLayout
         {
             Node ribbon = counter.scoreRibbon;
             ribbon.Sprite = new SpriteRenderer(UiSprites.Ribbon, SortingLayers.UI, 20) { SliceBorder = UiSprites.RibbonBorder, DrawSize = RibbonSize };
-            ribbon.Position = new Vector3(camera.Position.X - camera.WorldWidth, boardTop + 0.05f, 0f);
-            var value = new TextLabel("0", 0.36f, SortingLayers.UI, 21) { Color = Color.White };
+            ribbon.Position = new Vector3(camera.Position.X - camera.WorldWidth, ribbonY, 0f);
+            var value = new TextLabel("0", 0.44f, SortingLayers.UI, 21) { Color = Color.White };
             ribbon.AddChild(new Node("RibbonScore") { LocalPosition = new Vector3(0f, 0.04f, 0f), Text = value });
             counter.ribbonText = value;
         }
 
-        var hurry = new UiLabel(canvas, "BonusNote", "", 0.3f, Color.White);
-        hurry.Node.Rect!.Anchor = Anchor.Bottom;
-        hurry.Node.Rect.RelativeSize = new Vector2(1f, 0f);
-        hurry.Node.Rect.Margin = new Edges(0f, 0f, 0f, BoosterBar.BarHeight + 0.3f);
-        hurry.Label.OrderInLayer = 30;
-        hurry.Bind(() => !play.isBonusRunning ? "" : play.isBonusHurried ? HurryNote : HurryHint);
-        canvas.Add(hurry.Node);
+        canvas.AddTicker(new BonusNote(canvas, play));
+    }
+
+    /// <summary>A dark pill over the lower board while the bonus runs: a tap speeds it up, and then it says so.</summary>
+    private sealed class BonusNote : IUiTicker
+    {
+        public static readonly Color PillColor = new(0.16f, 0.09f, 0.03f, 0.62f);
+
+        private readonly GamePlayController play;
+        private readonly Node pill;
+        private readonly UiLabel label;
+
+        public BonusNote(UiCanvas canvas, GamePlayController play)
+        {
+            this.play = play;
+            pill = canvas.Add(new Node("BonusNotePill")
+            {
+                ActiveSelf = false,
+                Sprite = new SpriteRenderer(UiSprites.White, SortingLayers.UI, 29) { Color = PillColor },
+                Rect = new RectPart
+                {
+                    Anchor = Anchor.Bottom,
+                    Size = new Vector2(2.9f, 0.5f),
+                    Margin = new Edges(0f, 0f, 0f, BoosterBar.BarHeight + 0.32f),
+                },
+            });
+            label = new UiLabel(canvas, "BonusNote", "", 0.28f, Color.White);
+            label.Label.OrderInLayer = 30;
+            label.Node.Rect!.RelativeSize = Vector2.One;
+            label.Node.Rect.Size = Vector2.Zero;
+            pill.AddChild(label.Node);
+        }
+
+        public void UiTick(float unscaledSeconds)
+        {
+            bool shown = play.isBonusRunning;
+            if (pill.ActiveSelf != shown) pill.ActiveSelf = shown;
+            if (shown) label.Text = play.isBonusHurried ? HurryNote : HurryHint;
+        }
     }
 }

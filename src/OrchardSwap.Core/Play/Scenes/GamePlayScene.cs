@@ -67,15 +67,18 @@ public sealed class GamePlayScene : Controller
     /// The top bar with the goal panel under it, the boosters below the board, what a win shows, then the dialogs,
     /// which take the bar's pause button.
     /// </summary>
-    private void BuildInterface(float boardTop)
+    private void BuildInterface()
     {
         UiCanvas canvas = Scene.Canvas;
         display.Build(canvas);
-        GoalPanel.Build(canvas, MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap);
+        float goalTop = MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap;
+        GoalPanel.Build(canvas, goalTop);
+        Camera camera = Runtime.Camera;
+        float goalCentre = camera.Position.Y + camera.OrthographicSize - goalTop - GoalPanel.Height / 2f;
         MapController map = building!.mapController;
         Boosters = BoosterBar.Build(canvas, map);
         var play = Scene.Find<GamePlayController>()!;
-        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, Runtime.Camera, gridContainer.Position, boardTop);
+        CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, camera, gridContainer.Position, goalCentre);
         if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
     }
@@ -109,7 +112,7 @@ public sealed class GamePlayScene : Controller
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
         gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
-        BuildInterface(gridContainer.LocalPosition.Y + cell * GameConstants.MAP_HEIGHT / 2f);
+        BuildInterface();
     }
 
     /// <summary>The notice's way back: its button, and the back key.</summary>

@@ -7,8 +7,8 @@ using OrchardSwap.Core.Platform.Ui;
 namespace OrchardSwap.Core.Play.Scenes;
 
 /// <summary>
-/// The goal panel under the top bar: the level's mode and its goals as the level file gives them, each a picture and
-/// a count. The modes' own displays (customers, the boss, popsicles, juice) take its place as they arrive.
+/// The goal panel under the top bar: the level's number and mode, and its goals as the level file gives them, each a
+/// picture and a count. The modes' own displays (customers, the boss, popsicles, juice) take its place as they arrive.
 /// </summary>
 public static class GoalPanel
 {
@@ -62,7 +62,8 @@ public static class GoalPanel
                 Stack = StackLayout.Vertical(0f, StackJustify.Center),
             },
         });
-        panel.AddChild(new UiLabel(canvas, "ModeWord", ModeCaption(Contance.MODE), 0.2f, SceneStyle.Muted).Node);
+        string heading = $"Level {Contance.NUMBER_LEVEL.ToString(CultureInfo.InvariantCulture)} · {ModeCaption(Contance.MODE)}";
+        panel.AddChild(new UiLabel(canvas, "ModeWord", heading, 0.2f, SceneStyle.Muted).Node);
         Node row = panel.AddChild(new Node("Goals")
         {
             Rect = new RectPart

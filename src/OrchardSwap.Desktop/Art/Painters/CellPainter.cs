@@ -15,7 +15,7 @@ public sealed class CellPainter : ISpritePainter
         yield return Ink.Sprite(SpriteNames.CellBackground(1), 1, 1, c => Ground(c, Palette.CellDark));
         foreach (var color in Palette.ColorWords)
         {
-            yield return Ink.Sprite(SpriteNames.ColorMark(color), 1, 1, c => ColorMark(c, color));
+            yield return Ink.Sprite(SpriteNames.ColorMark(color), ColorMarkUnits, ColorMarkUnits, c => ColorMark(c, color));
         }
         yield return Ink.Sprite(SpriteNames.NoColorMark, 1, 1, NoColorMark);
         for (var strength = 1; strength <= SpriteNames.LayerStrengths; strength++)
@@ -27,6 +27,8 @@ public sealed class CellPainter : ISpritePainter
         yield return Ink.Sprite(SpriteNames.HoneyLayer, 1, 1, Honey);
         yield return Ink.Sprite(SpriteNames.ConveyorLine, 1, 1, ConveyorLine);
         yield return Ink.Sprite(SpriteNames.ConveyorCorner, 1, 1, ConveyorCorner);
+        yield return Ink.Sprite(SpriteNames.ConveyorCap, 0.16f, 1, ConveyorCap);
+        yield return Ink.Sprite(SpriteNames.Hole, 1, 1, Hole);
         yield return Ink.Sprite(SpriteNames.PortalInlet, 1, 0.44f, c => Portal(c, inlet: true));
         yield return Ink.Sprite(SpriteNames.PortalOutlet, 1, 0.44f, c => Portal(c, inlet: false));
         foreach (var border in BorderArt.Recipes())
@@ -47,20 +49,40 @@ public sealed class CellPainter : ISpritePainter
         canvas.DrawRect(Whole, paint);
     }
 
+    /// <summary>
+    /// The board shows colour marks at 0.8 of their size; at 1.25 units the mark covers its whole cell, so its rim runs
+    /// along the cell's edge, where a piece standing on it leaves it in view.
+    /// </summary>
+    public const float ColorMarkUnits = 1.25f;
+
+    /// <summary>A coloured cell: a bold rim of its colour along the cell's edge around a tinted ground and its fruit's emblem.</summary>
     private static void ColorMark(SKCanvas canvas, string color)
     {
         var tone = Palette.Of(color);
-        using var tile = Ink.RoundRect(0, 0, 0.96f, 0.96f, 0.16f);
+        const float cell = ColorMarkUnits;
+        using var tile = Ink.RoundRect(0, 0, cell * 0.97f, cell * 0.97f, 0.16f);
         using (var paint = Ink.Fill(tone.Base))
         {
-            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 0.7f,
-                [tone.Light.WithAlpha(150), tone.Base.WithAlpha(190)], SKShaderTileMode.Clamp);
+            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 0.8f,
+                [tone.Light.WithAlpha(110), tone.Base.WithAlpha(170)], SKShaderTileMode.Clamp);
             canvas.DrawPath(tile, paint);
         }
-        using var inner = Ink.RoundRect(0, 0, 0.8f, 0.8f, 0.11f);
-        Ink.StrokePath(canvas, inner, SKColors.White.WithAlpha(150), 0.03f);
-        Ink.StrokePath(canvas, tile, tone.Dark, 0.04f);
+        using var rim = Ink.RoundRect(0, 0, cell * 0.88f, cell * 0.88f, 0.13f);
+        Ink.StrokePath(canvas, rim, tone.Line, 0.15f);
+        Ink.StrokePath(canvas, rim, tone.Base, 0.11f);
+        Ink.StrokePath(canvas, rim, tone.Light.WithAlpha(200), 0.025f);
+        Ink.StrokePath(canvas, tile, tone.Line, 0.03f);
+        // Emblems in the corners stay in view beside the piece and tell the colour without its hue.
         using var emblem = Fruits.Silhouette(color);
+        foreach (var (x, y) in new[] { (-0.44f, -0.44f), (0.44f, 0.44f) })
+        {
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.Scale(0.16f);
+            Ink.FillPath(canvas, emblem, SKColors.White);
+            Ink.StrokePath(canvas, emblem, tone.Line, 0.12f);
+            canvas.Restore();
+        }
         canvas.Save();
         canvas.Scale(0.62f);
         Ink.FillPath(canvas, emblem, SKColors.White.WithAlpha(120));
@@ -136,10 +158,64 @@ public sealed class CellPainter : ISpritePainter
     }
 
     /// <summary>A sheet of ice; more strength is thicker, whiter and more frosted.</summary>
+    /// <summary>
+    /// A sheet of ice filling its cell edge to edge, so neighbouring ice cells read as one sheet without seams; the
+    /// white rings inside tell its strength.
+    /// </summary>
+    private static readonly SKColor SoilLight = SKColor.Parse("#7A5230");
+    private static readonly SKColor SoilDark = SKColor.Parse("#3E2614");
+
+    /// <summary>
+    /// A hole inside the board: a sunken bed of orchard soil, shaded under the frame at its top, with a few blades of
+    /// grass and a fallen leaf, so it reads as a gap in the board rather than as a flat square.
+    /// </summary>
+    private static void Hole(SKCanvas canvas)
+    {
+        using (var paint = Ink.Fill(SoilDark))
+        {
+            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0.1f), 0.75f, [SoilLight, SoilDark], SKShaderTileMode.Clamp);
+            canvas.DrawRect(Whole, paint);
+        }
+        for (var i = 0; i < 9; i++)
+        {
+            var x = -0.42f + (i * 0.37f) % 0.84f;
+            var y = -0.3f + (i * 0.53f) % 0.7f;
+            Ink.Dot(canvas, x, y, 0.018f + 0.006f * (i % 3), SoilLight.WithAlpha(160));
+        }
+        foreach (var (x, lean) in new[] { (-0.3f, -8f), (0.05f, 6f), (0.32f, -4f) })
+        {
+            canvas.Save();
+            canvas.Translate(x, 0.44f);
+            canvas.RotateDegrees(lean);
+            using var blade = new SKPath();
+            blade.MoveTo(-0.05f, 0);
+            blade.QuadTo(-0.02f, -0.12f, 0.01f, -0.2f);
+            blade.QuadTo(0.03f, -0.1f, 0.05f, 0);
+            blade.Close();
+            Ink.FillPath(canvas, blade, Palette.Leaf.Dark);
+            canvas.Restore();
+        }
+        using (var leaf = Ink.Leaf(0.18f, 0.05f, 0.26f, 0.11f, -25f))
+        {
+            Ink.Body(canvas, leaf, Palette.Leaf, outline: 0.015f, gloss: 0.5f);
+        }
+        // The frame above casts its shadow into the hole; the sides fall off into shade too.
+        using (var paint = Ink.Fill(SKColors.Black))
+        {
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, -0.5f), new SKPoint(0, -0.15f),
+                [new SKColor(20, 10, 4, 170), new SKColor(20, 10, 4, 0)], SKShaderTileMode.Clamp);
+            canvas.DrawRect(Whole, paint);
+            paint.Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 0.72f,
+                [new SKColor(20, 10, 4, 0), new SKColor(20, 10, 4, 0), new SKColor(20, 10, 4, 110)], [0f, 0.7f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRect(Whole, paint);
+        }
+    }
+
     private static void Ice(SKCanvas canvas, int strength)
     {
         var tone = Palette.Ice;
-        using var sheet = Ink.RoundRect(0, 0, 0.97f, 0.97f, 0.1f);
+        using var sheet = new SKPath();
+        sheet.AddRect(Whole);
         using (var paint = Ink.Fill(tone.Base))
         {
             byte alpha = (byte)(110 + 45 * strength);
@@ -154,7 +230,6 @@ public sealed class CellPainter : ISpritePainter
             using var ring = Ink.RoundRect(0, 0, inset, inset, 0.08f);
             Ink.StrokePath(canvas, ring, SKColors.White.WithAlpha((byte)(150 - 30 * i)), 0.03f);
         }
-        Ink.StrokePath(canvas, sheet, tone.Line.WithAlpha(200), 0.03f);
         canvas.Save();
         canvas.ClipPath(sheet, SKClipOperation.Intersect, true);
         Ink.Line(canvas, -0.42f, -0.12f, -0.12f, -0.42f, SKColors.White.WithAlpha(200), 0.06f);
@@ -233,6 +308,31 @@ public sealed class CellPainter : ISpritePainter
         Ink.StrokePath(canvas, chevron, Palette.Gold.Light, 0.055f);
     }
 
+    /// <summary>The roller at a belt's end: a steel drum across the belt, capped top and bottom, with a bolt in each cap.</summary>
+    private static void ConveyorCap(SKCanvas canvas)
+    {
+        using var drum = Ink.RoundRect(0, 0, 0.13f, 0.96f, 0.06f);
+        Ink.SoftShadow(canvas, drum, drop: 0.02f, blur: 0.015f);
+        using (var paint = Ink.Fill(Palette.Silver.Base))
+        {
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(-0.065f, 0), new SKPoint(0.065f, 0),
+                [Palette.Silver.Dark, Palette.Silver.Light, Palette.Silver.Base, Palette.Silver.Dark], [0f, 0.35f, 0.6f, 1f],
+                SKShaderTileMode.Clamp);
+            canvas.DrawPath(drum, paint);
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var y = -0.3f + i * 0.15f;
+            Ink.Line(canvas, -0.05f, y, 0.05f, y, Palette.Silver.Dark.WithAlpha(140), 0.012f);
+        }
+        Ink.StrokePath(canvas, drum, Palette.Silver.Line, 0.018f);
+        foreach (var y in new[] { -0.41f, 0.41f })
+        {
+            Ink.Dot(canvas, 0, y, 0.03f, Palette.Silver.Line);
+            Ink.Dot(canvas, -0.008f, y - 0.008f, 0.012f, SKColors.White.WithAlpha(200));
+        }
+    }
+
     private static void ConveyorLine(SKCanvas canvas)
     {
         using var belt = new SKPath();
@@ -248,7 +348,9 @@ public sealed class CellPainter : ISpritePainter
             var x = -0.5f + i / 6f + 1f / 12f;
             Ink.Line(canvas, x, -0.34f, x, 0.34f, Belt.Dark.WithAlpha(110), 0.012f);
         }
-        foreach (var x in new[] { -1f / 3f, 0f, 1f / 3f })
+        // One chevron in the middle, and one straddling each edge (half in this segment, half in the next): the edge
+        // ones show between the pieces, so the belt's direction reads even on a full board.
+        foreach (var x in new[] { -0.5f, 0f, 0.5f })
         {
             canvas.Save();
             canvas.Translate(x, 0);

@@ -18,14 +18,19 @@ public sealed class PropPainter : ISpritePainter
     private const float NeckTop = -1.32f;
     private const float NeckHalf = 0.42f;
 
+    /// <summary>The bottle is drawn about 120 px wide: 0.6 of the density keeps it sharper than the screen.</summary>
+    public const float BottleDensity = 0.6f;
+
     public IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return Ink.Sprite(SpriteNames.Bottle("rest"), BottleWidth, BottleHeight, BottleRest);
-        yield return Ink.Sprite(SpriteNames.Bottle("middle"), BottleWidth, BottleHeight, BottleMiddle);
-        yield return Ink.Sprite(SpriteNames.Bottle("base"), BottleWidth, BottleHeight, BottleBase);
+        yield return Ink.Sprite(SpriteNames.Bottle("rest"), BottleWidth, BottleHeight, BottleRest, BottleDensity);
+        yield return Ink.Sprite(SpriteNames.Bottle("middle"), BottleWidth, BottleHeight, BottleMiddle, BottleDensity);
+        yield return Ink.Sprite(SpriteNames.Bottle("base"), BottleWidth, BottleHeight, BottleBase, BottleDensity);
         yield return Ink.Sprite(SpriteNames.Bottle("cap"), 1.1f, 0.5f, BottleCap);
         yield return Ink.Sprite(SpriteNames.PopsicleSquare, 1, 1, c => Popsicle(c, 1f, Palette.Red, Palette.Frosting));
         yield return Ink.Sprite(SpriteNames.PopsicleRectangle, 1, 2, c => Popsicle(c, 2f, Palette.Orange, Palette.Yellow));
+        yield return Ink.Sprite(SpriteNames.PopsicleOutline(SpriteNames.PopsicleSquare), 1, 1, c => PopsicleOutline(c, 1f, Palette.Red));
+        yield return Ink.Sprite(SpriteNames.PopsicleOutline(SpriteNames.PopsicleRectangle), 1, 2, c => PopsicleOutline(c, 2f, Palette.Orange));
     }
 
     /// <summary>The jar's outline: a round-shouldered body narrowing to a neck at the top.</summary>
@@ -120,17 +125,41 @@ public sealed class PropPainter : ISpritePainter
         Ink.Body(canvas, knob, Palette.Wood, 0.025f, shadow: false);
     }
 
+    /// <summary>
+    /// The popsicle's silhouette as a dashed line, drawn over the pieces that stand on its ice: a white dash on a
+    /// dark one, readable on any fruit, faint enough to leave the pieces in front.
+    /// </summary>
+    private static void PopsicleOutline(SKCanvas canvas, float cells, Tone tone)
+    {
+        using var ice = PopsicleIce(cells, out var stickLength);
+        var halfHeight = cells / 2f;
+        using var stick = Ink.RoundRect(0, halfHeight - 0.06f - stickLength / 2f, 0.16f, stickLength + 0.06f, 0.07f);
+        using var shape = ice.Op(stick, SKPathOp.Union);
+        Ink.StrokePath(canvas, shape, tone.Line.WithAlpha(150), 0.05f);
+        using var dash = Ink.Stroke(SKColors.White.WithAlpha(230), 0.025f);
+        dash.PathEffect = SKPathEffect.CreateDash([0.09f, 0.06f], 0);
+        canvas.DrawPath(shape, dash);
+    }
+
+    /// <summary>The ice part of a popsicle <paramref name="cells"/> cells tall, and the length of its stick.</summary>
+    private static SKPath PopsicleIce(float cells, out float stickLength)
+    {
+        var halfHeight = cells / 2f;
+        stickLength = 0.22f * MathF.Sqrt(cells);
+        var path = new SKPath();
+        path.AddRoundRect(new SKRect(-0.3f, -halfHeight + 0.05f, 0.3f, halfHeight - 0.02f - stickLength), 0.26f, 0.26f);
+        return path;
+    }
+
     /// <summary>An ice lolly on a stick, <paramref name="cells"/> cells tall, lying in the cells under the ice.</summary>
     private static void Popsicle(SKCanvas canvas, float cells, Tone top, Tone bottom)
     {
         var halfHeight = cells / 2f;
-        var stickLength = 0.22f * MathF.Sqrt(cells);
+        using var ice = PopsicleIce(cells, out var stickLength);
         using var stick = Ink.RoundRect(0, halfHeight - 0.06f - stickLength / 2f, 0.16f, stickLength + 0.06f, 0.07f);
         Ink.Body(canvas, stick, Palette.Biscuit, 0.025f, gloss: 0f);
         var iceTop = -halfHeight + 0.05f;
         var iceBottom = halfHeight - 0.02f - stickLength;
-        using var ice = new SKPath();
-        ice.AddRoundRect(new SKRect(-0.3f, iceTop, 0.3f, iceBottom), 0.26f, 0.26f);
         Ink.SoftShadow(canvas, ice);
         Ink.Shade(canvas, ice, bottom);
         canvas.Save();

@@ -49,7 +49,11 @@ public static class SpriteNames
     public const string HoneyLayer = "layer/honey";
     public const string ConveyorLine = "cell/conveyor/line";
     public const string ConveyorCorner = "cell/conveyor/corner";
+    public const string ConveyorCap = "cell/conveyor/cap";
     public const string PortalInlet = "cell/portal/inlet";
+
+    /// <summary>The ground of a hole inside the board (between playable cells in its row or its column).</summary>
+    public const string Hole = "cell/hole";
     public const string PortalOutlet = "cell/portal/outlet";
 
     /// <summary>"border/border_top" etc. from the border kind's number 0..11.</summary>
@@ -114,4 +118,7 @@ public static class SpriteNames
     /// <summary>Popsicle pictures by picture index + 1: "popsicle_1" the square, "popsicle_2" the rectangle.</summary>
     public const string PopsicleSquare = "popsicle_1";
     public const string PopsicleRectangle = "popsicle_2";
+
+    /// <summary>The dashed outline of a popsicle picture, drawn over the pieces on its ice.</summary>
+    public static string PopsicleOutline(string popsicle) => popsicle + "/outline";
 }

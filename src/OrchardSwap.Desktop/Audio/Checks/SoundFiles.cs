@@ -26,12 +26,18 @@ public static class SoundFiles
             table.Add(ClipMeasure.OfEffect(clip));
         }
 
-        foreach (string name in SoundBank.TuneNames)
+        // Tunes are rendered side by side (whole, which only a check may afford), then written in order.
+        string[] tuneNames = [.. SoundBank.TuneNames];
+        var tunes = new (short[] Samples, ClipMeasure Measure)[tuneNames.Length];
+        Parallel.For(0, tuneNames.Length, i =>
         {
-            var score = new SongScore(SoundBank.Compose(name)!, SoundBank.SampleRate);
-            float[] tune = score.RenderAll();
-            WavFile.Write(PathOf(folder, name), Pcm16.Encode(tune), score.SampleRate, channels: 2);
-            table.Add(ClipMeasure.OfTune(name, tune, score.SampleRate, VolumeOf(name)));
+            float[] tune = new SongScore(SoundBank.Compose(tuneNames[i])!, SoundBank.SampleRate).RenderAll();
+            tunes[i] = (Pcm16.Encode(tune), ClipMeasure.OfTune(tuneNames[i], tune, SoundBank.SampleRate, VolumeOf(tuneNames[i])));
+        });
+        for (int i = 0; i < tuneNames.Length; i++)
+        {
+            WavFile.Write(PathOf(folder, tuneNames[i]), tunes[i].Samples, SoundBank.SampleRate, channels: 2);
+            table.Add(tunes[i].Measure);
         }
 
         using var mixer = new AudioMixer(Task.FromResult(effects), name => SoundBank.Compose(name), SoundBank.SampleRate, backgroundMusic: false, seed: 1);

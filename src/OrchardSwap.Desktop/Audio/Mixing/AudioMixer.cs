@@ -151,7 +151,12 @@ public sealed class AudioMixer : IAudioOutput, IDisposable
 
     public void SetMusicMuted(bool muted)
     {
-        lock (gate) this.muted = muted;
+        lock (gate)
+        {
+            this.muted = muted;
+            // With nothing playing there is nothing to glide: a game that starts muted starts its music silent.
+            if (tunes.Count == 0) mute = muted ? 0f : 1f;
+        }
     }
 
     /// <summary>Mixes the next frames into <paramref name="stereo"/> (interleaved left, right; overwritten).</summary>

@@ -50,8 +50,12 @@ internal sealed class MusicVoice : IDisposable
 
     public void SetVolume(float volume) => levelTarget = volume;
 
-    public void Stop(double fadeSeconds, int sampleRate) =>
+    /// <summary>Fades the tune out; one that has not sounded yet simply never starts.</summary>
+    public void Stop(double fadeSeconds, int sampleRate)
+    {
         fadeOutPerFrame = (float)(1.0 / Math.Max(1, fadeSeconds * sampleRate));
+        if (fadeIn == 0f) Finished = true;
+    }
 
     /// <summary>Adds the tune into interleaved stereo through <paramref name="scratch"/> (at least as long).</summary>
     public void AddTo(Span<float> stereo, Span<float> scratch)

@@ -204,4 +204,50 @@ public class LevelEndDialogTests
         Assert.Equal(0, board.Map.boardHolds.Count);
         Assert.True(board.Play.IsIdle);
     }
+
+    [Fact]
+    public void LosingTheWindowsFocusDuringPlayPausesTheLevel()
+    {
+        using BoardHarness board = FullBoard();
+        PopupGame popups = Popups(board);
+
+        board.Runtime.FocusLost = true;
+        board.RunFrames(1);
+
+        Assert.True(Contance.GAME_PAUSE);
+        Assert.Same(popups.dialogPause, board.Scene.Canvas.Dialogs.Top);
+        Assert.False(board.Runtime.FocusLost);
+
+        // Focus lost again while paused: the one pause dialog stays.
+        board.Runtime.FocusLost = true;
+        board.RunFrames(1);
+        Assert.Single(board.Scene.Canvas.Dialogs.Open);
+    }
+
+    [Fact]
+    public void LosingTheFocusOnADialogOrAfterTheEndChangesNothing()
+    {
+        using BoardHarness board = FullBoard();
+        RunOut(board);
+        Assert.Same(Popups(board).dialogBuyMove, board.Scene.Canvas.Dialogs.Top);
+
+        board.Runtime.FocusLost = true;
+        board.RunFrames(1);
+
+        Assert.False(Contance.GAME_PAUSE);
+        Assert.Same(Popups(board).dialogBuyMove, board.Scene.Canvas.Dialogs.Top);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWinDialogOffersTheNextLevelOnlyWhenTheGameHasOne(bool lastLevel)
+    {
+        int last = LevelResources.AvailableLevels().Max();
+        bool next = !lastLevel;
+        using BoardHarness board = FullBoard(levelNumber: lastLevel ? last : last - 1);
+
+        Assert.Equal(next, Popups(board).dialogWin!.Holder.FindInSubtree("Button_Next") is not null);
+        Assert.NotNull(Popups(board).dialogWin!.Holder.FindInSubtree("Button_Replay"));
+    }
 }
