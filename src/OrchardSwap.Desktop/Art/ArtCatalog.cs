@@ -16,5 +16,6 @@ public static class ArtCatalog
         new SceneryPainter(),
         new InterfacePainter(),
         new CelebrationPainter(),
+        new ScreenPainter(),
     ];
 }

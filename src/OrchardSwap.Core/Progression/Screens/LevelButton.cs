@@ -11,7 +11,7 @@ namespace OrchardSwap.Core.Progression.Screens;
 /// </summary>
 public sealed class LevelButton
 {
-    public const float Size = 0.9f;
+    public const float Size = 0.8f;
 
     /// <summary>The next level's button is this much larger.</summary>
     public const float NextScale = 1.3f;

@@ -23,6 +23,12 @@ public sealed class MapScreen : Controller
     /// <summary>With fewer levels won than this the view opens at the bottom of the map.</summary>
     public const int OpenAtBottomBelow = 8;
 
+    /// <summary>Room above the top block and below the first one, so the bars leave every button in sight.</summary>
+    public const float TopRoom = 0.9f;
+    public const float BottomRoom = 1.5f;
+
+    public static readonly Color Ground = Color.FromRgb(125, 190, 85);
+
     private readonly string mapJson;
     private readonly List<LevelButton> buttons = [];
     private AddCoins? coins;
@@ -77,7 +83,7 @@ public sealed class MapScreen : Controller
         int block = index / LevelMapLayout.ButtonsPerBlock;
         int row = layout.BlockCount - 1 - block;
         float y = MapBlockShape.Button(index % LevelMapLayout.ButtonsPerBlock).Y;
-        float fromTop = row * MapBlockShape.Height + (MapBlockShape.Height / 2f - y);
+        float fromTop = TopRoom + row * MapBlockShape.Height + (MapBlockShape.Height / 2f - y);
         return fromTop - Scroll!.Node.Rect!.LayoutSize.Y / 2f;
     }
 
@@ -92,8 +98,15 @@ public sealed class MapScreen : Controller
     private void BuildMap(UiCanvas canvas)
     {
         LevelMapLayout layout = Layout!;
+        // Meadow behind the list, where its ends leave room for the bars.
+        canvas.Add(new Node("MapGround")
+        {
+            Sprite = new SpriteRenderer(UiSprites.White, SortingLayers.Background) { Color = Ground },
+            Rect = new RectPart { RelativeSize = Vector2.One },
+        });
         Scroll = new UiScrollView(canvas, ScrollName);
         canvas.Add(Scroll.Node);
+        Scroll.AddRow(new Node("TopRoom") { Rect = new RectPart { Size = new Vector2(0f, TopRoom) } });
         var blocks = new Node[layout.BlockCount];
         for (int b = 0; b < layout.BlockCount; b++)
         {
@@ -105,6 +118,7 @@ public sealed class MapScreen : Controller
         }
         // New blocks stand above older ones: the list runs from the top block down to the first.
         for (int b = layout.BlockCount - 1; b >= 0; b--) Scroll.AddRow(blocks[b]);
+        Scroll.AddRow(new Node("BottomRoom") { Rect = new RectPart { Size = new Vector2(0f, BottomRoom) } });
         foreach (LevelButtonState state in layout.Buttons)
         {
             int k = state.Level - 1;
