@@ -14,7 +14,7 @@ namespace OrchardSwap.Desktop.Host;
 /// "click:NAME" clicks the centre of the shown node of that name, "drag:NAME@ROW/COL" drags from it onto the board's
 /// cell in that row and column (row 0 at the bottom) over half a second once the board rests, "back" presses Escape, "play" drags the board's
 /// hint move again and again until a dialog opens (the moves run out, say), "play:N" makes N moves, "wait:NAME"
-/// waits until the dialog NAME is on top, and "goal" marks the level's goal as met, as a game mode does when the last
+/// waits until the dialog NAME is on top ("wait:none": until no dialog is open), and "goal" marks the level's goal as met, as a game mode does when the last
 /// goal item arrives (so a check can reach the win). Apart from "goal" it only produces mouse and key states, which
 /// go through the same bridge and key check as the real ones.
 /// </summary>
@@ -157,7 +157,8 @@ public sealed class ScriptedUi
 
     private (MouseState, bool) WaitFor(GameRuntime runtime, string dialog)
     {
-        if (runtime.Scenes.Current?.Canvas.Dialogs.Top?.Name == dialog) Finish(runtime, "wait " + dialog);
+        string top = runtime.Scenes.Current?.Canvas.Dialogs.Top?.Name ?? "none";
+        if (top == dialog) Finish(runtime, "wait " + dialog);
         return (Up(), false);
     }
 
@@ -222,7 +223,7 @@ public sealed class ScriptedUi
     private void Finish(GameRuntime runtime, string what)
     {
         UiDialog? top = runtime.Scenes.Current?.Canvas.Dialogs.Top;
-        QNDebug.LogDebug($"{LogPrefix}{what} -> top dialog {top?.Name ?? "none"}, moves {GameManager.MOVE}");
+        QNDebug.LogDebug($"{LogPrefix}{what} -> top dialog {top?.Name ?? "none"}, moves {GameManager.MOVE}, scene {runtime.Scenes.Current?.Name}");
         step++;
         phase = 0;
         wait = FramesBetweenSteps;

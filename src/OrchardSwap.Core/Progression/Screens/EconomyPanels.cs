@@ -164,7 +164,7 @@ public sealed class EconomyPanels
         label.Node.Rect!.Anchor = Anchor.Left;
         label.Node.Rect!.Offset = new Vector2(1f, 0f);
         row.AddChild(label.Node);
-        var buy = new UiButton(canvas, "PackBuy", UiSprites.ButtonSecondary, new Vector2(1.2f, 0.5f), UiSprites.ButtonBorder * 0.7f) { PlaysClick = false, Interactable = false };
+        var buy = new UiButton(canvas, "PackBuy", UiSprites.ButtonSecondary, new Vector2(1.2f, 0.5f)) { PlaysClick = false, Interactable = false };
         buy.AddCaption(price, 0.22f, PopupStyle.ButtonInk);
         buy.Node.Rect!.Anchor = Anchor.Right;
         row.AddChild(buy.Node);

@@ -225,7 +225,7 @@ public sealed class LevelPopup
 
     private UiButton OfferButton(BoosterOffer offer)
     {
-        var button = new UiButton(canvas, "Offer" + offer.Number.ToString(CultureInfo.InvariantCulture), UiSprites.ButtonSecondary, new Vector2(1.02f, 0.42f), UiSprites.ButtonBorder * 0.6f)
+        var button = new UiButton(canvas, "Offer" + offer.Number.ToString(CultureInfo.InvariantCulture), UiSprites.ButtonSecondary, new Vector2(1.02f, 0.42f))
         {
             PlaysClick = false,
         };

@@ -121,7 +121,7 @@ public sealed class SpinPanel
 
     private UiDialog Build()
     {
-        (UiDialog dialog, Node card, Node column) = PopupStyle.Card(canvas, DialogName, "Lucky Spin", new Vector2(4.35f, 7.5f));
+        (UiDialog dialog, Node card, Node column) = PopupStyle.Card(canvas, DialogName, "Lucky Spin", new Vector2(4.35f, 7.0f));
         dialog.Back = () =>
         {
             if (!IsTurning) HideSpins();
@@ -135,8 +135,8 @@ public sealed class SpinPanel
         coinsText = new UiLabel(canvas, "CoinsText", "0", 0.3f, PopupStyle.Ink, LabelFit.Grow);
         balances.AddChild(coinsText.Node);
 
-        Node stage = column.AddChild(new Node("WheelStage") { Rect = new RectPart { Size = new Vector2(3f, 3f) } });
-        wheel = stage.AddChild(new Node("Wheel") { Sprite = new SpriteRenderer(ScreenSprites.Wheel, SortingLayers.Popup), Rect = new RectPart { Size = new Vector2(2.95f, 2.95f) } });
+        Node stage = column.AddChild(new Node("WheelStage") { Rect = new RectPart { Size = new Vector2(2.75f, 2.75f) } });
+        wheel = stage.AddChild(new Node("Wheel") { Sprite = new SpriteRenderer(ScreenSprites.Wheel, SortingLayers.Popup), Rect = new RectPart { Size = new Vector2(2.7f, 2.7f) } });
         stage.AddChild(new Node("Pointer")
         {
             Sprite = new SpriteRenderer(ScreenSprites.WheelPointer, SortingLayers.Popup),

@@ -182,7 +182,7 @@ public sealed class ScreenPainter : ISpritePainter
             else Flowers(c, x, y, accent);
         }
         Path(c);
-        if (backdrop == -1) StartSign(c, 0.95f, 3.72f);
+        if (backdrop == -1) StartSign(c, -1.05f, 3.72f);
         // Grass blades.
         for (int i = 0; i < 60; i++)
         {
@@ -528,8 +528,27 @@ public sealed class ScreenPainter : ISpritePainter
         Tone tone = sector switch { 1 => Palette.Orange, 3 => Palette.Blue, 5 => Palette.Purple, _ => Palette.Gold };
         using var disc = Ink.Circle(0, 0, 0.17f);
         Ink.Body(c, disc, tone, 0.02f, shadow: false, gloss: 0.5f);
-        string mark = sector switch { 1 => "↕", 3 => "↔", 5 => "✦", _ => "×3" };
-        Text(c, mark, 0, 0.07f, 0.2f, SKColors.White, tone.Line, 0.04f);
+        if (sector == 6)
+        {
+            Text(c, "×3", 0, 0.07f, 0.2f, SKColors.White, tone.Line, 0.04f);
+            return;
+        }
+        if (sector == 5)
+        {
+            using var star = Ink.Star(0, 0, 0.11f, 0.05f, 4);
+            Ink.StrokePath(c, star, tone.Line, 0.03f);
+            Ink.FillPath(c, star, SKColors.White);
+            return;
+        }
+        c.Save();
+        if (sector == 1) c.RotateDegrees(90f);
+        using var arrow = new SKPath();
+        arrow.AddPoly([new SKPoint(-0.12f, 0), new SKPoint(-0.05f, -0.06f), new SKPoint(-0.05f, -0.02f), new SKPoint(0.05f, -0.02f),
+            new SKPoint(0.05f, -0.06f), new SKPoint(0.12f, 0), new SKPoint(0.05f, 0.06f), new SKPoint(0.05f, 0.02f),
+            new SKPoint(-0.05f, 0.02f), new SKPoint(-0.05f, 0.06f)]);
+        Ink.StrokePath(c, arrow, tone.Line, 0.03f);
+        Ink.FillPath(c, arrow, SKColors.White);
+        c.Restore();
     }
 
     private static void Pointer(SKCanvas c)
