@@ -3,6 +3,7 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Progression.Screens;
+using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Core.Play;
 
@@ -47,5 +48,6 @@ public static class GameStatics
         PoolingManager.poolingManager = null;
         TouchInputHandler.LastestTouchPosition = Vector2.Zero;
         LoadingHandler.loading = null;
+        TipController.CaseNumber = 1;
     }
 }

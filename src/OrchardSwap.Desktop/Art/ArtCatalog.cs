@@ -17,5 +17,7 @@ public static class ArtCatalog
         new InterfacePainter(),
         new CelebrationPainter(),
         new ScreenPainter(),
+        new ModePainter(),
+        new TutorialPainter(),
     ];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Tests.Harness;
 
@@ -69,5 +70,19 @@ public class BoardShapeTests
         Node exit = board.Cell(0, 2).conveyor!.node.Children[0].Children[0];
         Assert.Equal(Conveyor.EndCapSprite, exit.Sprite!.SpriteName);
         Assert.Equal(Conveyor.END_CAP_OFFSET, exit.LocalPosition.X);
+    }
+
+    [Fact]
+    public void A_star_flying_in_from_the_move_counter_is_drawn_free_of_the_board_shape()
+    {
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
+        var effects = board.Map.effectController!;
+
+        effects.CreateEffectStarEnd(board.Cell(0, 0).tile!);
+
+        Node star = Assert.Single(effects.flyingRoot.Children);
+        Assert.Equal(EffectController.EndStarSprite, star.Sprite!.SpriteName);
+        Assert.Null(effects.flyingRoot.ClipShape);
+        Assert.Same(board.Scene.Root, effects.flyingRoot.Parent);
     }
 }

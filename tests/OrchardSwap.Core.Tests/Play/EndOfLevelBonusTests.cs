@@ -126,12 +126,10 @@ public class EndOfLevelBonusTests
     public void OrderAndBossBonusesAreRowAndColumnBreakersAtEvenOdds()
     {
         var random = new SeededRandom(5);
-        var mode = new NeutralMode();
-        GameManager.gameMode = GameManager.GameMode.BOSS_BATTLE;
         int rows = 0;
         for (int i = 0; i < 400; i++)
         {
-            TileType t = mode.BonusPowerUp(random);
+            TileType t = GameModeBase.RowOrColumnBreaker(random);
             Assert.True(t is TileType.row_breaker or TileType.column_breaker);
             if (t == TileType.row_breaker) rows++;
         }
