@@ -22,6 +22,11 @@ public sealed record GameRuntimeOptions
 
     /// <summary>The player's calendar; a clock that stands still unless the caller gives one.</summary>
     public IWallClock? WallClock { get; init; }
+
+    /// <summary>The leaderboard server's scheme and host; by default the server run on this machine.</summary>
+    public string LeaderboardAddress { get; init; } = DefaultLeaderboardAddress;
+
+    public const string DefaultLeaderboardAddress = "http://127.0.0.1:5280";
 }
 
 /// <summary>

@@ -4,6 +4,7 @@ using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Progression.Screens;
 using OrchardSwap.Core.Play.Tutorials;
+using OrchardSwap.Core.Social;
 
 namespace OrchardSwap.Core.Play;
 
@@ -49,5 +50,6 @@ public static class GameStatics
         TouchInputHandler.LastestTouchPosition = Vector2.Zero;
         LoadingHandler.loading = null;
         TipController.CaseNumber = 1;
+        LeaderBoardController.ResetStatics();
     }
 }
