@@ -134,6 +134,8 @@ public sealed class ScreenPainter : ISpritePainter
         Ink.Body(c, rim, Palette.Wood, 0.03f, shadow: false, gloss: 0.5f);
     }
 
+    private static readonly SKColor Seam = SKColor.Parse("#8EC863");
+
     // The map's four backdrop moods: grounds from the path's side toward the edges, and the flowers' colour.
     private static (SKColor Top, SKColor Bottom, SKColor Accent) Mood(int backdrop) => backdrop switch
     {
@@ -154,7 +156,8 @@ public sealed class ScreenPainter : ISpritePainter
         using (var ground = new SKPaint
         {
             IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, -halfH), new SKPoint(0, halfH), [top, bottom], SKShaderTileMode.Clamp),
+            // Every block meets its neighbours in the same green, so the seams do not show.
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, -halfH), new SKPoint(0, halfH), [Seam, top, bottom, Seam], [0f, 0.14f, 0.86f, 1f], SKShaderTileMode.Clamp),
         })
         {
             c.DrawRect(-halfW - 0.1f, -halfH - 0.1f, MapBlockShape.Width + 0.2f, MapBlockShape.Height + 0.2f, ground);
