@@ -29,6 +29,7 @@ public sealed class PopsicleMode : GameModeBase
 
     private Node? eater;
     private Node? item;
+    private Node? done;
     private UiLabel? countPopsicle;
 
     public PopsicleMode(GamePlayController play) : base(play)
@@ -65,6 +66,12 @@ public sealed class PopsicleMode : GameModeBase
         countPopsicle.Label.OrderInLayer = 4;
         countPopsicle.Node.Rect!.Anchor = Anchor.Right;
         counter.AddChild(countPopsicle.Node);
+        done = counter.AddChild(new Node("Done")
+        {
+            Sprite = new SpriteRenderer(ModeSprites.Tick, SortingLayers.UI, 3),
+            Rect = new RectPart { Anchor = Anchor.Left, Size = IconSize },
+            ActiveSelf = false,
+        });
     }
 
     public override void Begin()
@@ -133,6 +140,7 @@ public sealed class PopsicleMode : GameModeBase
             {
                 PlayLooping(eater, Contance.THANG);
                 if (icon is not null) icon.ActiveSelf = false;
+                if (done is not null) done.ActiveSelf = true;
                 Contance.GAME_WIN = true;
             }
         });
