@@ -32,7 +32,7 @@ public sealed class BossScript : GameModeBase
     public const float HIT_BLUSH_SECONDS = 0.35f;
     public static readonly Color HitBlush = Color.FromRgb(255, 150, 150);
 
-    public static readonly Vector2 BossSize = new(1.2f, 1.2f);
+    public static readonly Vector2 BossSize = new(1.08f, 1.08f);
 
     public float maxHealth;
     public float currentHealth;
@@ -89,7 +89,7 @@ public sealed class BossScript : GameModeBase
             Rect = new RectPart
             {
                 Anchor = Anchor.Right,
-                Size = new Vector2(3.1f, 1.2f),
+                Size = new Vector2(3.1f, 1.05f),
                 Stack = StackLayout.Vertical(0.1f, StackJustify.Center),
             },
         });

@@ -24,7 +24,7 @@ public sealed class PopsicleMode : GameModeBase
     public const float COUNT_DELAY = 0.1f;
     public const float ICON_GROW_SECONDS = 0.1f;
 
-    public static readonly Vector2 EaterSize = new(1.15f, 1.15f);
+    public static readonly Vector2 EaterSize = new(1.05f, 1.05f);
     public static readonly Vector2 IconSize = new(0.62f, 0.62f);
 
     private Node? eater;
@@ -49,7 +49,7 @@ public sealed class PopsicleMode : GameModeBase
     {
         Node group = panel.AddChild(new Node("PopsicleGoal")
         {
-            Rect = new RectPart { Size = new Vector2(3.4f, 1.2f), Stack = StackLayout.Horizontal(0.25f, StackJustify.Center) },
+            Rect = new RectPart { Size = new Vector2(3.4f, 1.08f), Stack = StackLayout.Horizontal(0.25f, StackJustify.Center) },
         });
         eater = group.AddChild(Figure("Eater", ModeSprites.PopsicleEater, EaterSize));
         Node counter = group.AddChild(new Node("Counter")
