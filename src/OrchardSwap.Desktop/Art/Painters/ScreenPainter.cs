@@ -181,8 +181,9 @@ public sealed class ScreenPainter : ISpritePainter
             float x = pathX + side * (1.25f + 0.3f * ((i * 0.73f) % 1f));
             if (MathF.Abs(x) > halfW + 0.1f) x = pathX - side * 1.4f;
             if (MathF.Abs(x) > halfW + 0.1f) continue;
-            if (i % 3 == 0) Tree(c, x, y, 0.32f + 0.06f * (i % 2), backdrop);
-            else Flowers(c, x, y, accent);
+            // Nothing is cut by the block's edge: trees stand well inside, flowers just inside.
+            if (i % 3 == 0 && MathF.Abs(y) < halfH - 0.75f) Tree(c, x, y, 0.32f + 0.06f * (i % 2), backdrop);
+            else if (MathF.Abs(y) < halfH - 0.25f) Flowers(c, x, y, accent);
         }
         Path(c);
         if (backdrop == -1) StartSign(c, -1.05f, 3.72f);
