@@ -39,8 +39,6 @@ public sealed class MapScreen : Controller
 
     public UiScrollView? Scroll { get; private set; }
 
-    public IReadOnlyList<LevelButton> ItemAdd => buttons;
-
     public LevelPopup? Popup { get; private set; }
 
     public EconomyPanels? Panels { get; private set; }
