@@ -62,6 +62,7 @@ public sealed class GameRuntime : IDisposable
     public MusicController Music { get; }
     public HttpService Http { get; }
     public Advertising Ads { get; } = new();
+    public TextEntry Keyboard { get; } = new();
 
     /// <summary>Text widths for the interface's labels; the host puts in its font's, headless runs keep the estimate.</summary>
     public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
@@ -88,6 +89,7 @@ public sealed class GameRuntime : IDisposable
         Scenes.Current?.Tick();
         Scheduler.Update();
         Scenes.Current?.CanvasOrNull?.AfterFrame(unscaledSeconds);
+        Keyboard.EndFrame();
         BackPressed = false;
         FocusLost = false;
     }

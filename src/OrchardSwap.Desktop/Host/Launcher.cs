@@ -71,6 +71,7 @@ public static class Launcher
                         Seed = runSeed,
                         DataDirectory = dataFolder,
                         Audio = output.Result,
+                        LeaderboardAddress = options.LeaderboardAddress ?? GameRuntimeOptions.DefaultLeaderboardAddress,
                     });
                     // The level map will choose the level from saved progress; until then a run starts at level 1.
                     Contance.NUMBER_LEVEL = options.Level ?? 1;
