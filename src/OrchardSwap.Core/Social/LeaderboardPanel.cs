@@ -6,7 +6,7 @@ using OrchardSwap.Core.Play.Popups;
 namespace OrchardSwap.Core.Social;
 
 /// <summary>
-/// The table part of the level popup: a heading, the five rows and the player's button, "Join the leaderboard"
+/// The table part of the level popup: the five rows and the player's button, "Join the leaderboard"
 /// until they have joined, then their name (which opens the name dialog to change it or leave). Creating it wakes
 /// the leaderboard, which sends a pending new best score.
 /// </summary>
@@ -16,7 +16,8 @@ public sealed class LeaderboardPanel
     public const string JoinButtonName = "Button_Leaderboard";
     public const string JoinCaption = "Join the leaderboard";
 
-    public const float RowSpacing = 0.04f;
+    public const float RowSpacing = 0.03f;
+    public const float ButtonHeight = 0.44f;
 
     private readonly UiLabel playerCaption;
 
@@ -26,14 +27,11 @@ public sealed class LeaderboardPanel
         NameDialog = new LeaderboardNameDialog(runtime, canvas, Player);
         NameDialog.Changed += Refresh;
         float rowsHeight = LeaderBoardController.TableLength * LeaderboardObjCtr.Height + (LeaderBoardController.TableLength - 1) * RowSpacing;
-        Node = new Node(NodeName) { Rect = new RectPart { Size = new Vector2(width, 0.42f + rowsHeight + 0.62f + 0.16f), Stack = StackLayout.Vertical(0.08f, StackJustify.Center) } };
-
-        var heading = new UiLabel(canvas, "LeaderboardTitle", "Top players", 0.3f, PopupStyle.Muted);
-        Node.AddChild(heading.Node);
+        Node = new Node(NodeName) { Rect = new RectPart { Size = new Vector2(width, rowsHeight + 0.08f + ButtonHeight), Stack = StackLayout.Vertical(0.08f, StackJustify.Center) } };
         Rows = Node.AddChild(new Node("LeaderboardRows") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, rowsHeight), Stack = StackLayout.Vertical(RowSpacing) } });
 
-        var button = new UiButton(canvas, JoinButtonName, UiSprites.ButtonSecondary, new Vector2(width * 0.8f, 0.56f), UiSprites.ButtonBorder * 0.8f) { PlaysClick = false };
-        playerCaption = button.AddCaption(JoinCaption, 0.28f, PopupStyle.ButtonInk);
+        var button = new UiButton(canvas, JoinButtonName, UiSprites.ButtonSecondary, new Vector2(width * 0.8f, ButtonHeight), UiSprites.ButtonBorder * 0.7f) { PlaysClick = false };
+        playerCaption = button.AddCaption(JoinCaption, 0.24f, PopupStyle.ButtonInk);
         button.Clicked += () =>
         {
             runtime.Sound.Click();
