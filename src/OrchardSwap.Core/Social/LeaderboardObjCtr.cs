@@ -6,7 +6,7 @@ using OrchardSwap.Core.Play.Popups;
 
 namespace OrchardSwap.Core.Social;
 
-/// <summary>One row of the table: the rank, a picture, the name and the score; the player's own row stands out.</summary>
+/// <summary>One row of the table (drawn on the popup layer): the rank, a picture, the name and the score; the player's own row stands out.</summary>
 public sealed class LeaderboardObjCtr
 {
     public const float Height = 0.36f;
@@ -37,14 +37,17 @@ public sealed class LeaderboardObjCtr
 
         name = new UiLabel(canvas, "Name", "", 0.22f, PopupStyle.Ink);
         name.Node.Rect!.Anchor = Anchor.Left;
-        name.Node.Rect!.RelativeSize = new Vector2(0.58f, 0f);
-        name.Node.Rect!.Offset = new Vector2(0.82f, 0f);
-        name.Label.Alignment = TextAlignment.Left;
+        // Between the picture and the score; a long name is drawn smaller rather than running into the score.
+        name.Node.Rect!.RelativeSize = new Vector2(0.5f, 0f);
+        name.Node.Rect!.Offset = new Vector2(0.84f, 0f);
         Node.AddChild(name.Node);
 
         score = new UiLabel(canvas, "Score", "", 0.22f, PopupStyle.Ink, LabelFit.Grow);
         Place(score.Node, Anchor.Right, new Vector2(-0.16f, 0f));
         Node.AddChild(score.Node);
+
+        // Rows are made while their dialog is already open, so they take the dialog's layer themselves.
+        foreach (UiLabel label in (UiLabel[])[rank, name, score]) label.Label.SortingLayer = SortingLayers.Popup;
     }
 
     public Node Node { get; }

@@ -175,9 +175,11 @@ public sealed class LevelPopup
 
     private void Build()
     {
-        (UiDialog dialog, Node card, Node column) = PopupStyle.Card(canvas, DialogName, "Level 1", new Vector2(4.2f, 7.6f));
+        (UiDialog dialog, Node card, Node column) = PopupStyle.Card(canvas, DialogName, "Level 1", new Vector2(4.2f, 7.0f));
         Dialog = dialog;
         frame = card;
+        // Tighter than other cards: the popup holds the tabs and the table as well.
+        column.Rect!.Stack = StackLayout.Vertical(0.14f, StackJustify.Center);
         // The front panel slides away when play is pressed.
         forground = dialog.Holder;
         dialog.Back = Btn_Exit;
@@ -192,11 +194,11 @@ public sealed class LevelPopup
             });
         }
 
-        Node modeRow = column.AddChild(new Node("ModeRow") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 1.1f), Stack = StackLayout.Horizontal(0.15f, StackJustify.Center) } });
+        Node modeRow = column.AddChild(new Node("ModeRow") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 0.9f), Stack = StackLayout.Horizontal(0.15f, StackJustify.Center) } });
         modePicture = modeRow.AddChild(new Node("ModePicture")
         {
             Sprite = new SpriteRenderer(ScreenSprites.ModeIcon(GameConstants.GAMEMODE_OREDER), SortingLayers.Popup),
-            Rect = new RectPart { Size = new Vector2(1.05f, 1.05f) },
+            Rect = new RectPart { Size = new Vector2(0.9f, 0.9f) },
         });
         goal = new UiLabel(canvas, "GoalText", "", 0.3f, PopupStyle.Ink);
         goal.Node.Rect!.RelativeSize = Vector2.Zero;
