@@ -42,8 +42,8 @@ public sealed record HostOptions
     public const string Usage =
         """
         Usage: OrchardSwap [options]
-          --level N            start on level N (N >= 1)
-          --scene NAME         start in the named scene
+          --level N            start on level N (N >= 1) straight away; otherwise the game starts at home
+          --scene NAME         start in the named scene (Loading, Home, MapLevel, GamePlay)
           --seed S             seed the game's random source with the integer S
           --data-dir DIR       keep saves and the log in DIR
           --screenshot PATH    after the frames of --frames (default 30), save the window as a PNG and exit
