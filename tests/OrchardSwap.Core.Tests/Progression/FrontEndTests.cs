@@ -165,6 +165,8 @@ public sealed class FrontEndTests
         OpenMap(runtime);
         UiHarness.Tap(runtime, "1");
         runtime.Run(0.4f);
+        UiHarness.Tap(runtime, LevelPopup.BoosterTabName);
+        runtime.Run(0.1f);
         UiHarness.Tap(runtime, "Offer6");
         runtime.Run(0.4f);
         Assert.Equal(LevelPopup.BuyDialogName, TopDialog(runtime));
