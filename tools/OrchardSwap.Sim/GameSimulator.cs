@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Scenes;
@@ -35,6 +36,11 @@ public sealed class GameResult
     public Exception? Error { get; set; }
     public List<string> MoveList { get; } = [];
     public long Frames { get; set; }
+
+    /// <summary>The level was won; the moves left and the score when the game ended.</summary>
+    public bool Won { get; set; }
+    public int MovesLeft { get; set; }
+    public int Score { get; set; }
     public long IdleFrames { get; set; }
     public long IdleBytes { get; set; }
 }
@@ -59,6 +65,7 @@ public sealed class GameSimulator
     private CascadeCounter? counter;
     private bool bottleWasPlaying;
     private bool trace;
+    private bool frameByFrame;
 
     private GameSimulator(ulong seed)
     {
@@ -69,9 +76,11 @@ public sealed class GameSimulator
     }
 
     /// <param name="levelText">The level's text as the game would read it; null plays the shipped level.</param>
-    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false, string? levelText = null)
+    /// <param name="frameByFrame">Every frame on its own, as the host runs them, instead of quiet frames as one step.</param>
+    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false, string? levelText = null,
+        bool frameByFrame = false)
     {
-        var sim = new GameSimulator(seed) { trace = trace };
+        var sim = new GameSimulator(seed) { trace = trace, frameByFrame = frameByFrame };
         try
         {
             sim.Run(level, moveCap, randomMoves, levelText);
@@ -85,6 +94,9 @@ public sealed class GameSimulator
             sim.result.CascadePasses = sim.counter?.Passes ?? 0;
             sim.result.SettledTurns = sim.play?.settledTurns ?? 0;
             sim.result.CutTurns = sim.play?.cutTurns ?? 0;
+            sim.result.Won = Contance.GAME_WIN;
+            sim.result.MovesLeft = GameManager.MOVE;
+            sim.result.Score = Contance.SCORE;
             sim.runtime.Dispose();
         }
         return sim.result;
@@ -98,6 +110,9 @@ public sealed class GameSimulator
         Scene scene = runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
         map = scene.Find<MapController>()!;
         play = scene.Find<GamePlayController>()!;
+        // Nobody sees a headless game's juice drops and flashes; they have their own random source, so the game
+        // plays the same without them.
+        if (!frameByFrame) scene.Find<ClearFeedback>()!.ParticlesAndFlashes = false;
         MapBuilding building = scene.Find<MapBuilding>()!;
         if (building.Refusal is not null)
         {
@@ -176,10 +191,10 @@ public sealed class GameSimulator
     private bool RunUntilIdle()
     {
         int frames = (int)MathF.Ceiling(StuckSeconds / Step);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames;)
         {
             if (IsIdle) return true;
-            Frame();
+            i += frameByFrame ? Frame() : Frames(frames - i);
         }
         if (IsIdle) return true;
         result.Stuck = true;
@@ -198,13 +213,22 @@ public sealed class GameSimulator
         result.Frames += frames;
     }
 
-    private void Frame()
+    private int Frame()
     {
         runtime.Frame(Step);
-        result.Frames++;
+        return Count(1);
+    }
+
+    /// <summary>Up to <paramref name="limit"/> frames, the quiet ones among them run as one step.</summary>
+    private int Frames(int limit) => Count(runtime.FrameOrSkip(Step, limit));
+
+    private int Count(int frames)
+    {
+        result.Frames += frames;
         bool playing = map.noMoreMoveBottle?.animating ?? false;
         if (playing && !bottleWasPlaying) result.Reshuffles++;
         bottleWasPlaying = playing;
+        return frames;
     }
 
     /// <summary>The loop rests, by the loop's own test.</summary>

@@ -6,7 +6,7 @@ namespace OrchardSwap.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves] [--colors W=X,...] [--per-game] [--trace]\n" +
+        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves] [--colors W=X,...] [--per-game] [--trace] [--frame-by-frame]\n" +
         "  --level N        level to play (one of the levels the game carries)\n" +
         "  --games K        games to play, seeds S, S+1, ... (default 1)\n" +
         "  --seed S         seed of the first game (default 1)\n" +
@@ -14,7 +14,8 @@ public sealed record SimOptions
         "  --random-moves   choose uniformly among all legal swaps instead of the hint move\n" +
         "  --colors W=X,... play with these colors and weights instead of the level's (blue=9,red=1,green=1)\n" +
         "  --per-game       after the summary, one line per game with its figures (to compare two builds)\n" +
-        "  --trace          write every move to standard error as it is made (for a crash that ends the process)";
+        "  --trace          write every move to standard error as it is made (for a crash that ends the process)\n" +
+        "  --frame-by-frame run every frame on its own as the window does, instead of quiet frames as one step";
 
     public int Level { get; init; }
     public int Games { get; init; } = 1;
@@ -27,6 +28,8 @@ public sealed record SimOptions
     public IReadOnlyList<(string Word, double Weight)>? Colors { get; init; }
 
     public bool PerGame { get; init; }
+
+    public bool FrameByFrame { get; init; }
 
     /// <summary>The options of a command line, or the reason it cannot be run.</summary>
     public static SimOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -59,6 +62,9 @@ public sealed record SimOptions
                     break;
                 case "--per-game":
                     options = options with { PerGame = true };
+                    break;
+                case "--frame-by-frame":
+                    options = options with { FrameByFrame = true };
                     break;
                 case "--trace":
                     options = options with { Trace = true };

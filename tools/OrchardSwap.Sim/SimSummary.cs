@@ -46,7 +46,7 @@ public static class SimSummary
         }
         if (options.PerGame)
         {
-            text.AppendLine("per game: seed moves cascade-passes reshuffles frames stuck no-move-left move-list-hash settled-turns cut-turns");
+            text.AppendLine("per game: seed moves cascade-passes reshuffles frames stuck no-move-left move-list-hash settled-turns cut-turns won moves-left score");
             foreach (GameResult r in results) text.AppendLine(PerGameLine(r));
         }
         return text.ToString().TrimEnd();
@@ -54,7 +54,7 @@ public static class SimSummary
 
     /// <summary>One game's figures; two builds that play a game alike print the same line.</summary>
     public static string PerGameLine(GameResult r) => string.Create(CultureInfo.InvariantCulture,
-        $"game {r.Seed} {r.Moves} {r.CascadePasses} {r.Reshuffles} {r.Frames} {(r.Stuck ? 1 : 0)} {(r.NoMoveLeft ? 1 : 0)} {MoveListHash(r.MoveList):x8} {r.SettledTurns} {r.CutTurns}");
+        $"game {r.Seed} {r.Moves} {r.CascadePasses} {r.Reshuffles} {r.Frames} {(r.Stuck ? 1 : 0)} {(r.NoMoveLeft ? 1 : 0)} {MoveListHash(r.MoveList):x8} {r.SettledTurns} {r.CutTurns} {(r.Won ? 1 : 0)} {r.MovesLeft} {r.Score}");
 
     private static uint MoveListHash(IEnumerable<string> moves)
     {

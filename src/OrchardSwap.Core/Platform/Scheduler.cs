@@ -143,6 +143,35 @@ public sealed class Scheduler
         wakingWaiters.Clear();
     }
 
+    /// <summary>
+    /// How many of the coming frames of <paramref name="seconds"/> (up to <paramref name="limit"/>) would call no
+    /// game code: no sequence waits for a frame, no value tween runs, and nothing with a callback (a delayed call, a
+    /// sequence, a tween with a completion) comes due in them. Tweens without a completion may start and end in
+    /// them: that only moves nodes.
+    /// </summary>
+    internal int QuietFrames(float seconds, int limit)
+    {
+        if (frameWaiters.Count > 0 || !(seconds > 0f)) return 0;
+        foreach (ScheduledItem item in running)
+        {
+            if (item.Kind == ScheduledKind.Value && !item.Dead) return 0;
+        }
+        double due = heap.EarliestDue(entry => entry.Item.Stamp == entry.Stamp && CallsGameCode(entry.Item));
+        if (double.IsPositiveInfinity(due)) return limit;
+        double now = Now;
+        int frames = 0;
+        while (frames < limit)
+        {
+            now += seconds;
+            if (now >= due) break;
+            frames++;
+        }
+        return frames;
+    }
+
+    private static bool CallsGameCode(ScheduledItem item) =>
+        item.Completed != null || item.Kind is ScheduledKind.Call or ScheduledKind.Sequence or ScheduledKind.Value;
+
     /// <summary>Advances every timed item by <paramref name="seconds"/> and fires what has come due.</summary>
     public void Update(float seconds)
     {

@@ -94,6 +94,8 @@ public sealed class CountStarLevel : Controller, IScoreCounter
         if (ribbonText is not null) ribbonText.Text = countScore.ToString(CultureInfo.InvariantCulture);
     }
 
+    protected internal override int QuietFrames(float frameTime, int limit) => counting ? 0 : limit;
+
     private void ShowRibbon()
     {
         scoreRibbon.ActiveSelf = true;
