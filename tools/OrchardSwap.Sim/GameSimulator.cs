@@ -36,13 +36,17 @@ public sealed class GameResult
     public Exception? Error { get; set; }
     public List<string> MoveList { get; } = [];
     public long Frames { get; set; }
-
-    /// <summary>The level was won; the moves left and the score when the game ended.</summary>
-    public bool Won { get; set; }
-    public int MovesLeft { get; set; }
-    public int Score { get; set; }
     public long IdleFrames { get; set; }
     public long IdleBytes { get; set; }
+
+    /// <summary>The level ended in a win (its win popup opened, after the bonus when moves were left).</summary>
+    public bool Won { get; set; }
+
+    /// <summary>Moves left at the moment the goal was met; −1 when it never was.</summary>
+    public int MovesLeftOnWin { get; set; } = -1;
+
+    /// <summary>The score when the level ended (the bonus included).</summary>
+    public int Score { get; set; }
 }
 
 /// <summary>
@@ -53,6 +57,9 @@ public sealed class GameSimulator
 {
     /// <summary>A turn that has not come back to rest after this much game time is stuck.</summary>
     public const float StuckSeconds = 60f;
+
+    /// <summary>After the last move the level has this long to reach its popup (the bonus takes about 12 s).</summary>
+    public const float EndSeconds = 60f;
 
     private const float Step = Clock.FixedStep;
 
@@ -94,9 +101,6 @@ public sealed class GameSimulator
             sim.result.CascadePasses = sim.counter?.Passes ?? 0;
             sim.result.SettledTurns = sim.play?.settledTurns ?? 0;
             sim.result.CutTurns = sim.play?.cutTurns ?? 0;
-            sim.result.Won = Contance.GAME_WIN;
-            sim.result.MovesLeft = GameManager.MOVE;
-            sim.result.Score = Contance.SCORE;
             sim.runtime.Dispose();
         }
         return sim.result;
@@ -125,9 +129,14 @@ public sealed class GameSimulator
 
         if (!RunUntilIdle()) return;
         while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput
-               && building.Refusal is null
-               && (moveCap is null || result.Moves < moveCap))
+               && building.Refusal is null)
         {
+            if (moveCap is not null && result.Moves >= moveCap)
+            {
+                // A capped game stops where it is: it has no end to play out.
+                MeasureIdleFrames();
+                return;
+            }
             (Grid A, Grid B)? move = randomMoves ? RandomLegalSwap() : HintMove();
             if (move is null)
             {
@@ -144,8 +153,33 @@ public sealed class GameSimulator
             result.Refused = building.Refusal.LogLine;
             return;
         }
+        if (!RunUntilLevelEnds()) return;
         MeasureIdleFrames();
     }
+
+    /// <summary>
+    /// Plays the level out after the last move: goal items still in flight land, the state check decides, a win runs
+    /// its bonus up to the win popup. A loss ends at the buy-moves offer (the simulator buys nothing). False when the
+    /// level reaches neither within <see cref="EndSeconds"/>.
+    /// </summary>
+    private bool RunUntilLevelEnds()
+    {
+        int frames = (int)MathF.Ceiling(EndSeconds / Step);
+        for (int i = 0; i < frames;)
+        {
+            if (LevelEnded) break;
+            i += frameByFrame ? Frame() : Frames(frames - i);
+        }
+        result.Score = Contance.SCORE;
+        result.Won = play!.levelOutcome == GamePlayController.LevelOutcome.WON && !play.isBonusRunning;
+        if (LevelEnded) return true;
+        result.Stuck = true;
+        return false;
+    }
+
+    private bool LevelEnded =>
+        (play!.levelOutcome == GamePlayController.LevelOutcome.WON && !play.isBonusRunning)
+        || (Contance.GAME_LOSE && play.levelOutcome != GamePlayController.LevelOutcome.WON);
 
     /// <summary>The move the hint would show: the first one the search finds.</summary>
     private (Grid, Grid)? HintMove()
@@ -225,6 +259,7 @@ public sealed class GameSimulator
     private int Count(int frames)
     {
         result.Frames += frames;
+        if (result.MovesLeftOnWin < 0 && Contance.GAME_WIN) result.MovesLeftOnWin = GameManager.MOVE;
         bool playing = map.noMoreMoveBottle?.animating ?? false;
         if (playing && !bottleWasPlaying) result.Reshuffles++;
         bottleWasPlaying = playing;

@@ -31,6 +31,11 @@ public static class SimSummary
         Line(text, "turns closed at the last-resort limit", results.Sum(r => r.CutTurns).ToString(CultureInfo.InvariantCulture));
         Line(text, "games of a refused level", results.Count(r => r.Refused is not null).ToString(CultureInfo.InvariantCulture));
         Line(text, "exceptions", results.Count(r => r.Error is not null).ToString(CultureInfo.InvariantCulture));
+        List<GameResult> wins = results.Where(r => r.Won).ToList();
+        Line(text, "wins", wins.Count.ToString(CultureInfo.InvariantCulture));
+        Line(text, "win rate", results.Count == 0 ? "-" : Fixed(100.0 * wins.Count / results.Count, 1) + " %");
+        Line(text, "median moves left on a win", wins.Count == 0 ? "-" : Fixed(Median(wins.Select(r => (double)r.MovesLeftOnWin)), 1));
+        Line(text, "median score", results.Count == 0 ? "-" : Fixed(Median(results.Select(r => (double)r.Score)), 0));
         Line(text, "simulated seconds", Fixed(simSeconds, 1));
         Line(text, "simulated seconds per wall second", wallSeconds <= 0 ? "-" : Fixed(simSeconds / wallSeconds, 0));
         Line(text, "bytes allocated per idle frame", idleFrames == 0 ? "-" : Fixed((double)results.Sum(r => r.IdleBytes) / idleFrames, 3));
@@ -46,7 +51,7 @@ public static class SimSummary
         }
         if (options.PerGame)
         {
-            text.AppendLine("per game: seed moves cascade-passes reshuffles frames stuck no-move-left move-list-hash settled-turns cut-turns won moves-left score");
+            text.AppendLine("per game: seed moves cascade-passes reshuffles frames stuck no-move-left move-list-hash settled-turns cut-turns won moves-left-on-win score");
             foreach (GameResult r in results) text.AppendLine(PerGameLine(r));
         }
         return text.ToString().TrimEnd();
@@ -54,7 +59,16 @@ public static class SimSummary
 
     /// <summary>One game's figures; two builds that play a game alike print the same line.</summary>
     public static string PerGameLine(GameResult r) => string.Create(CultureInfo.InvariantCulture,
-        $"game {r.Seed} {r.Moves} {r.CascadePasses} {r.Reshuffles} {r.Frames} {(r.Stuck ? 1 : 0)} {(r.NoMoveLeft ? 1 : 0)} {MoveListHash(r.MoveList):x8} {r.SettledTurns} {r.CutTurns} {(r.Won ? 1 : 0)} {r.MovesLeft} {r.Score}");
+        $"game {r.Seed} {r.Moves} {r.CascadePasses} {r.Reshuffles} {r.Frames} {(r.Stuck ? 1 : 0)} {(r.NoMoveLeft ? 1 : 0)} {MoveListHash(r.MoveList):x8} {r.SettledTurns} {r.CutTurns} {(r.Won ? 1 : 0)} {r.MovesLeftOnWin} {r.Score}");
+
+    /// <summary>The middle value (the mean of the two middle ones for an even count).</summary>
+    public static double Median(IEnumerable<double> values)
+    {
+        double[] sorted = values.OrderBy(v => v).ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
+    }
 
     private static uint MoveListHash(IEnumerable<string> moves)
     {

@@ -136,6 +136,25 @@ public sealed partial class Conveyor
     /// <summary>Sets the picture's local rotation (Euler degrees).</summary>
     public void SetRotation(Vector3 rotation) => picture.LocalEulerAngles = rotation;
 
+    /// <summary>The roller drawn across a belt's end, at the edge where pieces leave the belt or come onto it.</summary>
+    public const string EndCapSprite = "cell/conveyor/cap";
+
+    /// <summary>How far from the segment's centre (along its travel) an end cap sits.</summary>
+    public const float END_CAP_OFFSET = 0.44f;
+
+    /// <summary>
+    /// Draws a roller across the segment's leading edge (<paramref name="exit"/>: the belt ends there) or its trailing
+    /// edge (the belt starts there). The roller turns with the picture, so it follows the segment's direction.
+    /// </summary>
+    public void AddEndCap(bool exit)
+    {
+        picture.AddChild(new Node(exit ? "ExitCap" : "EntryCap")
+        {
+            LocalPosition = new Vector3(exit ? END_CAP_OFFSET : -END_CAP_OFFSET, 0f, 0f),
+            Sprite = new SpriteRenderer(EndCapSprite, SortingLayers.Grid, render.OrderInLayer + 1),
+        });
+    }
+
     /// <summary>The cell this segment hands its contents to without a belt link: its neighbour in the travel direction, or none.</summary>
     public Grid? GetDestGrid() => grid?.GetGridInDir(ToGridDirection(conveyorDirection));
 

@@ -67,6 +67,23 @@ public sealed partial class MapBuilding
 
     private static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
+    /// <summary>
+    /// Straight belt segments whose belt does not go on in a line (the next cell has no segment: a link carries the
+    /// pieces elsewhere) get a roller at that edge, and those no segment feeds get one at their trailing edge.
+    /// </summary>
+    public void CreateBeltEndCaps()
+    {
+        foreach (Grid cell in mapController.gridList)
+        {
+            if (cell.conveyor is not { conveyorType: Conveyor.ConveyorType.LINE } belt) continue;
+            if (belt.GetDestGrid()?.conveyor is null) belt.AddEndCap(exit: true);
+            // Directions are numbered like a keypad: the opposite of d is 10 - d.
+            var back = (Grid.Direction)(10 - (int)Conveyor.ToGridDirection(belt.conveyorDirection));
+            Grid? behind = cell.GetGridInDir(back);
+            if (behind?.conveyor?.GetDestGrid() != cell) belt.AddEndCap(exit: false);
+        }
+    }
+
     private static void ShowHoleGround(Grid hole)
     {
         hole.mainRender.SpriteName = HoleSprite;

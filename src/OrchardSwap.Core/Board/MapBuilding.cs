@@ -166,6 +166,7 @@ public sealed partial class MapBuilding : Controller
         CreatePopsicles();
         borderPainter.CreateBorders(mapController.gridList);
         CreateBoardShape();
+        CreateBeltEndCaps();
     }
 
     // ---- Record lookup ------------------------------------------------------------------------

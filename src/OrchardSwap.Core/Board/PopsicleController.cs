@@ -103,11 +103,34 @@ public sealed class PopsicleController : Controller
     }
 
     /// <summary>
-    /// Called whenever an ice layer loses strength. Releasing uncovered popsicles belongs to the popsicle mode's
-    /// collection, which is not part of the board yet; the board only keeps the popsicles and their cells.
+    /// Called whenever an ice layer loses strength: every popsicle whose cells are all free of ice is collected and
+    /// handed to the mode, in list order; the check goes on with the popsicle that followed it.
     /// </summary>
     public void HandlePopsicle()
     {
+        for (int i = 0; i < popsicleList.Count;)
+        {
+            Popsicle popsicle = popsicleList[i];
+            if (popsicle.collected || IsCovered(popsicle))
+            {
+                i++;
+                continue;
+            }
+            popsicle.collected = true;
+            popsicleList.RemoveAt(i);
+            mapController.turnLoop?.Mode.CollectPopsicle(popsicle);
+        }
+    }
+
+    /// <summary>A popsicle is covered while one of its cells holds ice; one without cells is never uncovered.</summary>
+    private static bool IsCovered(Popsicle popsicle)
+    {
+        if (popsicle.gridList.Count == 0) return true;
+        foreach (Grid cell in popsicle.gridList)
+        {
+            if (cell.gridData.gridDynamicType == GridData.GridDynamicType.ICE_GRID) return true;
+        }
+        return false;
     }
 
     protected internal override void OnStarted()

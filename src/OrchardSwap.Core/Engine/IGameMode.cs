@@ -1,3 +1,4 @@
+using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using static OrchardSwap.Core.Board.TileData;
@@ -30,4 +31,13 @@ public interface IGameMode
 
     /// <summary>A cleared item that a goal may count, named by its goal word (a color word, "muffin", ...).</summary>
     void HandOffGoal(string goalWord, Tile piece);
+
+    /// <summary>A power-up cleared or made counts its color toward an order; only orders count it.</summary>
+    void CountPowerUpColor(string colorWord, Tile piece);
+
+    /// <summary>A cracker layer of <paramref name="cell"/> lost one point of strength.</summary>
+    void HandOffCracker(Grid cell);
+
+    /// <summary>No ice covers <paramref name="popsicle"/> any more: it has left the board's list and is the mode's.</summary>
+    void CollectPopsicle(Popsicle popsicle);
 }

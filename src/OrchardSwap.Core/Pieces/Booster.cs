@@ -114,13 +114,15 @@ public sealed class Booster : UsableItem
     {
         Scheduler.Cancel(itemSprite);
         itemSprite.LocalPosition = Vector3.Zero;
+        itemSprite.ActiveSelf = true;
     }
 
-    /// <summary>The booster's figure appears over the cell it strikes.</summary>
+    /// <summary>The booster's figure appears over the cell it strikes, in place of the icon that was dropped there.</summary>
     private void PlaceFigure(Grid? grid)
     {
         if (skeleton is null || grid is null || grid.tile is not { isMoving: false, isOnClearingProcess: false }) return;
         skeleton.Position = grid.node.Position;
         skeleton.ActiveSelf = true;
+        itemSprite.ActiveSelf = false;
     }
 }

@@ -26,7 +26,7 @@ public sealed class ClearFeedback : Controller
     public const int StreakCapacity = 48;
     public const int PopupCapacity = 24;
 
-    public const int DropsPerClear = 4;
+    public const int DropsPerClear = 3;
     public const float DropSeconds = 0.45f;
     public const float FlashSeconds = 0.16f;
     public const float PopupSeconds = 0.8f;
@@ -41,8 +41,8 @@ public sealed class ClearFeedback : Controller
     private const float PopupRiseCells = 0.9f;
     private const float PopupTextCells = 0.42f;
 
-    private static readonly Color PopupInk = Color.FromRgb(0xFF, 0xF4, 0xB8);
-    private static readonly Color PopupShadow = Color.FromRgb(0x6E, 0x42, 0x0A);
+    // One dark caramel line, readable on the cream cells and on every fruit (a shadowed copy would double the glyphs drawn).
+    private static readonly Color PopupInk = Color.FromRgb(0x7A, 0x34, 0x08);
 
     /// <summary>Where the drops, flashes and streaks hang: the board clips it to its cells.</summary>
     public readonly Node pictures = new("ClearPictures");
@@ -213,7 +213,6 @@ public sealed class ClearFeedback : Controller
             p.Node.Position = p.Start + new Vector3(0f, PopupRiseCells * CellSize * Easing.Evaluate(Ease.OutSine, t), 0f);
             float alpha = t < 0.6f ? 1f : (1f - t) / 0.4f;
             p.Front.Color = PopupInk.WithAlpha(alpha);
-            p.Shadow.Color = PopupShadow.WithAlpha(alpha);
         }
     }
 
@@ -235,7 +234,6 @@ public sealed class ClearFeedback : Controller
             ref Popup p = ref popups[slot];
             string text = PointsText(groups[g].Points);
             p.Front.Text = text;
-            p.Shadow.Text = text;
             p.Start = groups[g].Sum / groups[g].Count;
             p.Age = 0f;
             p.Life = PopupSeconds;
@@ -339,12 +337,9 @@ public sealed class ClearFeedback : Controller
 
     private Popup NewPopup()
     {
-        var node = overlay.AddChild(new Node("Points") { ActiveSelf = false });
-        var shadow = new TextLabel("", PopupTextCells, SortingLayers.Effect, 10);
-        var front = new TextLabel("", PopupTextCells, SortingLayers.Effect, 11);
-        node.AddChild(new Node("Shadow") { Text = shadow, LocalPosition = new Vector3(0.03f, -0.04f, 0f) });
-        node.AddChild(new Node("Front") { Text = front });
-        return new Popup { Node = node, Front = front, Shadow = shadow };
+        var front = new TextLabel("", PopupTextCells, SortingLayers.Effect, 10);
+        var node = overlay.AddChild(new Node("Points") { ActiveSelf = false, Text = front });
+        return new Popup { Node = node, Front = front };
     }
 
     private struct Moving
@@ -361,7 +356,6 @@ public sealed class ClearFeedback : Controller
     {
         public Node Node;
         public TextLabel Front;
-        public TextLabel Shadow;
         public Vector3 Start;
         public float Age;
         public float Life;

@@ -87,7 +87,7 @@ public sealed partial class EffectController
     }
 
     /// <summary>The lock of a broken ice cage springs open where the cage was.</summary>
-    public void ShowIceCageEff(Tile tile)
+    public void showIceCageEff(Tile tile)
     {
         Node lockPicture = Template("CageLock", CageLockSprite);
         float unit = CellUnit(tile);
@@ -96,7 +96,7 @@ public sealed partial class EffectController
         Scheduler.Fade(lockPicture, 0f, CAGE_LOCK_SECONDS).OnComplete(lockPicture.Destroy);
     }
 
-    /// <summary>Leaves that trail after <paramref name="holder"/> (a fountain's fruit or its honey) until <see cref="DropLeaves"/>.</summary>
+    /// <summary>Leaves that trail after <paramref name="holder"/> (a fountain's fruit or its honey) until <see cref="DestroyLeaves"/>.</summary>
     public Node Leaves(Node holder)
     {
         var leaves = new Node("Leaves") { Sprite = new SpriteRenderer(LeavesSprite, SortingLayers.Effect) };
@@ -106,7 +106,7 @@ public sealed partial class EffectController
     }
 
     /// <summary>The leaves stop trailing: they fade out and are gone.</summary>
-    public void DropLeaves(Node leaves)
+    public void DestroyLeaves(Node leaves)
     {
         Scheduler.Cancel(leaves);
         Scheduler.Fade(leaves, 0f, 0.3f).OnComplete(leaves.Destroy);

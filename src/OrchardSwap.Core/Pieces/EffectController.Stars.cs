@@ -27,7 +27,7 @@ public sealed partial class EffectController
         PoolingManager? pools = PoolingManager.poolingManager;
         Vector3 start = posStartStar?.Position ?? Vector3.Zero;
         Node flyer = pools?.GetEffectBonusFromPool(pools.List_bonus_star, start) ?? star.Clone();
-        Place(flyer, start, Vector3.One * CellUnit(tile));
+        Place(flyingRoot, flyer, start, Vector3.One * CellUnit(tile));
         Runtime.Sound.Play(SoundNames.Star);
         CollectFood(flyer, start, tile.node.Position, tile);
     }

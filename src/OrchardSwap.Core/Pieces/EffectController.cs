@@ -51,8 +51,14 @@ public sealed partial class EffectController : Controller
     /// <summary>Drops, flashes, points and streaks of clears; none on a board built without them.</summary>
     public ClearFeedback? feedback;
 
-    /// <summary>Effects placed in the world, above the board.</summary>
+    /// <summary>Effects placed in the world, above the board; the board clips them to its cells.</summary>
     public readonly Node effectRoot = new("Effects");
+
+    /// <summary>
+    /// Effects that fly between the board and the panels around it (the end-of-level stars, the goal items): drawn
+    /// above the board's effects and never clipped to its cells, since most of their way lies off the board.
+    /// </summary>
+    public readonly Node flyingRoot = new("FlyingEffects");
 
     // Templates by color number (0..5): the color burst, the two halves of a beam, the area blast and the rocket.
     public readonly Node[] effect_Color = ByColor("ColorBurst", "fx/burst");
@@ -76,6 +82,10 @@ public sealed partial class EffectController : Controller
     /// </summary>
     public void CreateEffectDynamic(Grid posGrid)
     {
+        if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.CRACKER_GRID)
+        {
+            posGrid.mapController.turnLoop?.Mode.HandOffCracker(posGrid);
+        }
         if (posGrid.gridData.gridDynamicType == GridData.GridDynamicType.HONEY_GRID && posGrid.tile is Tile piece)
         {
             HandOffGoal(Contance.HONEY, piece);
@@ -100,6 +110,7 @@ public sealed partial class EffectController : Controller
         if (tile.tileData.tileType != TileType.match_object) return;
         TileColor color = tile.tileData.tileColor;
         if (!TileWords.IsMatchColor(color)) return;
+        tile.mapController.turnLoop?.Mode.HandOffGoal(TileWords.ColorWord(color), tile);
         PoolingManager? pools = PoolingManager.poolingManager;
         List<Node>? pool = pools is null ? null : ShockPool(pools, color);
         Node burst = (pool is null ? null : pools!.GetEffectShockColorFromPool(pool, tile)) ?? effect_Color[(int)color].Clone();
@@ -235,7 +246,11 @@ public sealed partial class EffectController : Controller
     /// <summary>The boom of an area blast, at most once in 0.3 s.</summary>
     public void PlayBoom() => boom.TryPlay(Runtime.Sound, Scheduler.Now);
 
-    protected internal override void OnCreated() => Scene.Root.AddChild(effectRoot);
+    protected internal override void OnCreated()
+    {
+        Scene.Root.AddChild(effectRoot);
+        Scene.Root.AddChild(flyingRoot);
+    }
 
     /// <summary>The rocket shrinks into its landing; the smoke puffs up in its place and goes.</summary>
     private void LandRocket(Node flyer, Node puff, float unit)
@@ -252,9 +267,11 @@ public sealed partial class EffectController : Controller
     private Node? BeamHalf(Grid posGrid, bool left) =>
         CopyByColor(left ? effectBreakerLeft : effectBreakerRight, posGrid.tile?.tileData.tileColor);
 
-    private void Place(Node effect, Vector3 worldPosition, Vector3 scale)
+    private void Place(Node effect, Vector3 worldPosition, Vector3 scale) => Place(effectRoot, effect, worldPosition, scale);
+
+    private static void Place(Node root, Node effect, Vector3 worldPosition, Vector3 scale)
     {
-        effectRoot.AddChild(effect);
+        root.AddChild(effect);
         effect.Position = worldPosition;
         effect.LocalScale = scale;
     }

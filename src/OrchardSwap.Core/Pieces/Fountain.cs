@@ -149,7 +149,7 @@ public sealed class Fountain : PieceKind
         fountain.tileSpawner.Scheduler.Move(layer, Vector3.Zero, HONEY_FLIGHT_SECONDS).OnComplete(() =>
         {
             cell.dynamicRender.SortingLayer = SortingLayers.Grid;
-            if (leaves is not null) effects!.DropLeaves(leaves);
+            if (leaves is not null) effects!.DestroyLeaves(leaves);
         });
     }
 
@@ -168,6 +168,8 @@ public sealed class Fountain : PieceKind
         {
             replaced.grid = null;
             scheduler.Cancel(replaced.node);
+            // It shrinks away while the fruit is on its way, so the cell does not look empty meanwhile.
+            scheduler.Scale(replaced.node, Vector3.Zero, REPLACED_PIECE_SECONDS);
             scheduler.Delay(REPLACED_PIECE_SECONDS, () => PoolingManager.poolingManager?.AddTileToPool(replaced));
         }
 
@@ -185,6 +187,6 @@ public sealed class Fountain : PieceKind
         cell.MoveTileToCenter(FRUIT_FLIGHT_SECONDS, Tile.MoveFinishType.NO_ACTION);
         scheduler.Scale(fruit.node, Vector3.One, FRUIT_FLIGHT_SECONDS);
         // Timed apart from the fruit, so that the leaves go even if the fruit is cleared on its way.
-        if (leaves is not null) scheduler.Delay(FRUIT_FLIGHT_SECONDS, () => effects!.DropLeaves(leaves));
+        if (leaves is not null) scheduler.Delay(FRUIT_FLIGHT_SECONDS, () => effects!.DestroyLeaves(leaves));
     }
 }

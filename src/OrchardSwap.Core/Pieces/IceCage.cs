@@ -10,7 +10,7 @@ public static class IceCage
         tile.isTransforming = true;
         tile.tileSpawner.Scheduler.Fade(tile.enhanceRenderNode, 0f, 0f).OnComplete(() =>
         {
-            tile.mapController.effectController?.ShowIceCageEff(tile);
+            tile.mapController.effectController?.showIceCageEff(tile);
             tile.tileSpawner.Sound?.IceSoundPlay();
             tile.enhanceRender.Enabled = false;
             tile.enhanceRender.Color = tile.enhanceRender.Color.WithAlpha(1f);

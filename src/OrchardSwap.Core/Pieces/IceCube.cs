@@ -30,7 +30,11 @@ public sealed class IceCube : PieceKind
         if (tile.grid is Grid cell) Ice.UpdateGraphic(cell);
         Scheduler scheduler = tile.tileSpawner.Scheduler;
         scheduler.Scale(tile.node, BounceScale, BOUNCE_SECONDS);
-        scheduler.Delay(BOUNCE_SECONDS, () => scheduler.Scale(tile.node, Vector3.One, BOUNCE_SECONDS), tile.node);
+        scheduler.Delay(BOUNCE_SECONDS, () =>
+        {
+            // A cube broken by the clear shrinks away instead of coming back.
+            if (!tile.isOnClearingProcess) scheduler.Scale(tile.node, Vector3.One, BOUNCE_SECONDS);
+        }, tile.node);
 
         if (cleared is null) return;
         if (cleared.isSpecialActivable)

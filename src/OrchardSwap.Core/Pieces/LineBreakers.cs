@@ -9,9 +9,10 @@ internal static class LineBreakers
     public const PieceFlags Flags = PieceFlags.Colored | PieceFlags.Droppable | PieceFlags.Swappable | PieceFlags.Hit
         | PieceFlags.Destroyable | PieceFlags.SpecialActivable;
 
-    /// <summary>Shrinks away in 0.3 s with a burst of its color.</summary>
+    /// <summary>Counts its color toward an order and shrinks away in 0.3 s with a burst of its color.</summary>
     public static float ClearWithBurst(Tile tile)
     {
+        tile.ExtraCount();
         float wait = PieceKind.Shrink(tile, GameConstants.TIME_CLEAR_TILE);
         tile.mapController.effectController?.CreateEffectTileColor(tile);
         return wait;

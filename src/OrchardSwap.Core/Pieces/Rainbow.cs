@@ -26,5 +26,9 @@ public sealed class Rainbow : PieceKind
     /// Shrinks away in 0.3 s. Its color is only the default of the description, so its clear counts toward no order:
     /// the pieces of the match that made it have already counted their own colors.
     /// </summary>
-    public override float OnClear(Tile tile) => Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+    public override float OnClear(Tile tile)
+    {
+        tile.ExtraCount();
+        return Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+    }
 }

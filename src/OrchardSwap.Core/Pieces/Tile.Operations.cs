@@ -23,13 +23,25 @@ public sealed partial class Tile
     /// <summary>The board this piece belongs to.</summary>
     internal MapController mapController => tileSpawner.Board;
 
-    /// <summary>Becomes a new piece in place: type and its flags, color and counter, then the new picture.</summary>
+    /// <summary>
+    /// Becomes a new piece in place: type and its flags, color and counter, then the new picture. The new
+    /// description's color counts toward an order first, unless a rocket made it.
+    /// </summary>
     public void SetProperties(TileType tileType, TileColor tileColor, int data)
     {
+        if (!isRocket) ExtraCount();
         SetTileType(tileType);
         tileData.tileColor = tileColor;
         tileData.data = data;
         UpdateTileDisplay(null);
+    }
+
+    /// <summary>The piece's match color counts toward an order (power-ups made and cleared count this way).</summary>
+    public void ExtraCount()
+    {
+        TileColor color = tileData.tileColor;
+        if (!TileWords.IsMatchColor(color)) return;
+        mapController.turnLoop?.Mode.CountPowerUpColor(TileWords.ColorWord(color), this);
     }
 
     /// <summary>

@@ -26,7 +26,11 @@ public sealed class XRainbow : PieceKind
 
     public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
 
-    public override float OnClear(Tile tile) => Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+    public override float OnClear(Tile tile)
+    {
+        tile.ExtraCount();
+        return Shrink(tile, GameConstants.TIME_CLEAR_TILE);
+    }
 
     public override void UpdateGraphic(Tile tile, string? color) => LineBreakers.RedrawWithoutSecondLayer(tile);
 

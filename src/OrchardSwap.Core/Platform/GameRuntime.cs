@@ -109,8 +109,9 @@ public sealed class GameRuntime : IDisposable
             Scheduler.BeginFrame(Clock.DeltaTime);
             Input.Poll();
             scene.CanvasOrNull?.Route();
-            if (i == quiet - 1) scene.SkipFrames(quiet, Clock.DeltaTime);
-            Scheduler.Update();
+            bool last = i == quiet - 1;
+            if (last) scene.SkipFrames(quiet, Clock.DeltaTime);
+            Scheduler.UpdateQuiet(last, Clock.DeltaTime);
             scene.CanvasOrNull?.AfterFrame(unscaledSeconds);
         }
         return quiet;

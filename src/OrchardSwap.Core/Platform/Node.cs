@@ -93,16 +93,15 @@ public sealed class Node
     {
         get
         {
-            // Most nodes are not turned: scale then translation, the same numbers without the rotation's sums.
+            Vector3 s = LocalScale, p = LocalPosition;
+            // Most nodes are not turned: scale and place them without the trigonometry (the drawing walks every node each frame).
             if (LocalEulerAngles == Vector3.Zero)
             {
-                Vector3 s = LocalScale;
-                Vector3 p = LocalPosition;
                 return new Matrix4x4(s.X, 0f, 0f, 0f, 0f, s.Y, 0f, 0f, 0f, 0f, s.Z, 0f, p.X, p.Y, p.Z, 1f);
             }
             Vector3 r = LocalEulerAngles * (MathF.PI / 180f);
             var rotation = Quaternion.CreateFromYawPitchRoll(r.Y, r.X, r.Z);
-            return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(LocalPosition);
+            return Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(p);
         }
     }
 

@@ -94,7 +94,13 @@ public sealed class CountStarLevel : Controller, IScoreCounter
         if (ribbonText is not null) ribbonText.Text = countScore.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected internal override int QuietFrames(float frameTime, int limit) => counting ? 0 : limit;
+    /// <summary>The count-up only follows the score, which does not move while frames are quiet.</summary>
+    protected internal override int QuietFrames(float frameTime, int limit) => limit;
+
+    protected internal override void SkipFrames(int frames, float frameTime)
+    {
+        for (int i = 0; i < frames && counting; i++) Tick();
+    }
 
     private void ShowRibbon()
     {

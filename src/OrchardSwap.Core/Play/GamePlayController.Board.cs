@@ -8,7 +8,7 @@ namespace OrchardSwap.Core.Play;
 public sealed partial class GamePlayController : ITurnLoop
 {
     /// <summary>The rules of the level's mode, chosen from the level's mode word when the level starts.</summary>
-    public IGameMode Mode { get; set; } = new NeutralMode();
+    public IGameMode Mode { get; set; }
 
     public void BeginPlay()
     {

@@ -34,8 +34,11 @@ public sealed partial class GamePlayController
     /// <summary>The end-of-level bonus is running (from its start to the win popup).</summary>
     public bool isBonusRunning { get; private set; }
 
-    /// <summary>The player has tapped during the bonus and it runs at <see cref="BONUS_HURRY_TIME_SCALE"/>.</summary>
-    public bool isBonusHurried { get; private set; }
+    /// <summary>
+    /// The bonus runs at <see cref="BONUS_HURRY_TIME_SCALE"/> after a tap. Read from the clock: the pause dialog's
+    /// Continue puts time back to normal, and a new tap hurries again.
+    /// </summary>
+    public bool isBonusHurried => isBonusRunning && Runtime.Clock.TimeScale >= BONUS_HURRY_TIME_SCALE;
 
     /// <summary>When the firing of the bonus power-ups started; NaN before.</summary>
     public double BonusFiringStartedAt { get; private set; } = double.NaN;
@@ -51,8 +54,7 @@ public sealed partial class GamePlayController
     /// <summary>A tap during the bonus speeds it up; the level's popups put the time scale back to 1.</summary>
     public void HurryBonus()
     {
-        if (!isBonusRunning || isBonusHurried) return;
-        isBonusHurried = true;
+        if (!isBonusRunning || Contance.GAME_PAUSE) return;
         Runtime.Clock.TimeScale = BONUS_HURRY_TIME_SCALE;
     }
 
@@ -81,8 +83,8 @@ public sealed partial class GamePlayController
         Runtime.Scheduler.Run(AutoEatSpecial());
         yield return Wait.Seconds(BONUS_WIN_POPUP_DELAY);
         yield return Wait.Until(() => firingDone);
-        isBonusRunning = false;
         if (isBonusHurried) Runtime.Clock.TimeScale = 1f;
+        isBonusRunning = false;
         popupGame?.Win();
     }
 

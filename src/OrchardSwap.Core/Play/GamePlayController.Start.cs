@@ -23,7 +23,7 @@ public sealed partial class GamePlayController
     public void StartLevel()
     {
         GameManager.SetGameMode(Contance.MODE);
-        Mode = GameModes.For(Contance.MODE);
+        Mode = GameModes.For(Contance.MODE, this);
         Runtime.Music.ClearLatches();
         // The tune is drawn from a stream of its own, so the board's draws stay the same for the same seed.
         var tuneRandom = new SeededRandom(Runtime.Random.Seed ^ TUNE_STREAM ^ (ulong)Runtime.Clock.FrameCount);

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play.Modes;
 
 namespace OrchardSwap.Core.Play;
 
@@ -34,6 +35,7 @@ public sealed partial class GamePlayController : Controller
     public GamePlayController(MapController mapController)
     {
         this.mapController = mapController;
+        Mode = new NeutralMode(this);
     }
 
     public MapController mapController { get; }

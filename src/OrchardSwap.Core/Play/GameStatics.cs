@@ -2,6 +2,7 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
+using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Core.Play;
 
@@ -45,5 +46,6 @@ public static class GameStatics
         GamePlayController.gamePlayController = null;
         PoolingManager.poolingManager = null;
         TouchInputHandler.LastestTouchPosition = Vector2.Zero;
+        TipController.CaseNumber = 1;
     }
 }

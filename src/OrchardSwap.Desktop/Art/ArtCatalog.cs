@@ -16,5 +16,7 @@ public static class ArtCatalog
         new SceneryPainter(),
         new InterfacePainter(),
         new CelebrationPainter(),
+        new ModePainter(),
+        new TutorialPainter(),
     ];
 }

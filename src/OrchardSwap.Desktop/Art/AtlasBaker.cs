@@ -52,7 +52,7 @@ public static class AtlasBaker
         });
 
         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        QNDebug.LogDebug($"Atlas: {slots.Length} sprites baked at {pixelsPerUnit} px/unit into {pages.Length} page(s) in {ms:0} ms.");
+        QNDebug.LogDebug($"Atlas: {slots.Length} sprites baked at {pixelsPerUnit} px/unit into {pages.Length} page(s) ({string.Join(", ", pages.Select(p => $"{p.Width} x {p.Height}"))}) in {ms:0} ms.");
         return new BakedAtlas(pixelsPerUnit, pages, slots);
     }
 

@@ -7,11 +7,13 @@ public readonly record struct PackedRect(int Page, int X, int Y, int Width, int 
 public sealed record PackResult(IReadOnlyList<PackedRect> Places, IReadOnlyList<(int Width, int Height)> PageSizes);
 
 /// <summary>
-/// Shelf packing: rectangles sorted tallest first are laid left to right on shelves, a new shelf when a row
-/// is full, a new page when a page is full. Good enough for a few hundred sprites of similar height.
+/// Shelf packing: rectangles sorted tallest first go onto the first shelf with room left on its row (any page), a new
+/// shelf when none has room, a new page when a page is full. Good enough for a few hundred sprites of similar height.
 /// </summary>
 public static class ShelfPacker
 {
+    private readonly record struct Shelf(int Page, int Y, int Height, int X);
+
     /// <param name="sizes">Rectangles to place; none may be larger than the page.</param>
     /// <param name="spacing">Empty pixels kept between neighbours.</param>
     public static PackResult Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int spacing)
@@ -36,29 +38,31 @@ public static class ShelfPacker
 
         var places = new PackedRect[sizes.Count];
         var pages = new List<(int Width, int Height)>();
-        int page = -1, x = 0, shelfY = 0, shelfHeight = 0;
+        var shelves = new List<Shelf>();
+        int page = -1, nextShelfY = 0;
         foreach (int i in order)
         {
             var (w, h) = sizes[i];
-            if (page >= 0 && x + w > pageSize)
+            // First fit: the first shelf (on any page) with room left on its row takes the rectangle, so the short
+            // sprites fill the ends of the rows the tall ones opened.
+            int s = shelves.FindIndex(shelf => shelf.X + w <= pageSize && h <= shelf.Height);
+            if (s < 0)
             {
-                shelfY += shelfHeight + spacing;
-                x = 0;
-                shelfHeight = 0;
+                if (page < 0 || nextShelfY + h > pageSize)
+                {
+                    page++;
+                    pages.Add((0, 0));
+                    nextShelfY = 0;
+                }
+                shelves.Add(new Shelf(page, nextShelfY, h, 0));
+                nextShelfY += h + spacing;
+                s = shelves.Count - 1;
             }
-            if (page < 0 || shelfY + h > pageSize)
-            {
-                page++;
-                pages.Add((0, 0));
-                x = 0;
-                shelfY = 0;
-                shelfHeight = 0;
-            }
-            places[i] = new PackedRect(page, x, shelfY, w, h);
-            var (usedWidth, usedHeight) = pages[page];
-            pages[page] = (Math.Max(usedWidth, x + w), Math.Max(usedHeight, shelfY + h));
-            x += w + spacing;
-            shelfHeight = Math.Max(shelfHeight, h);
+            Shelf on = shelves[s];
+            places[i] = new PackedRect(on.Page, on.X, on.Y, w, h);
+            var (usedWidth, usedHeight) = pages[on.Page];
+            pages[on.Page] = (Math.Max(usedWidth, on.X + w), Math.Max(usedHeight, on.Y + h));
+            shelves[s] = on with { X = on.X + w + spacing };
         }
         return new PackResult(places, pages);
     }

@@ -52,7 +52,8 @@ public sealed record HostOptions
           --swap R,C,R,C       drag these two cells instead (rows from the bottom, columns from the left; 0-based)
           --level-file PATH    play the level text in PATH instead of the game's level (a designer's check)
           --scripted-ui STEPS  run interface steps in turn and log the top dialog after each (a check):
-                               click:NAME, back, play (hint moves until a dialog opens), play:N, wait:DIALOG,
+                               click:NAME, drag:NAME@ROW/COL (onto a cell), back, play (hint moves until a
+                               dialog opens), play:N, wait:DIALOG,
                                goal (the level's goal counts as met), e.g. "play,click:Button_Close_BuyMove"
           --help               show this text
         """;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Input;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play;
@@ -10,7 +11,8 @@ namespace OrchardSwap.Desktop.Host;
 /// <summary>
 /// A synthetic mouse and back key for checking the interface end to end. Its steps run one after another, each once
 /// the scene's interface has rested for a moment; after each one it logs which dialog is on top:
-/// "click:NAME" clicks the centre of the shown node of that name, "back" presses Escape, "play" drags the board's
+/// "click:NAME" clicks the centre of the shown node of that name, "drag:NAME@ROW/COL" drags from it onto the board's
+/// cell in that row and column (row 0 at the bottom) over half a second once the board rests, "back" presses Escape, "play" drags the board's
 /// hint move again and again until a dialog opens (the moves run out, say), "play:N" makes N moves, "wait:NAME"
 /// waits until the dialog NAME is on top, and "goal" marks the level's goal as met, as a game mode does when the last
 /// goal item arrives (so a check can reach the win). Apart from "goal" it only produces mouse and key states, which
@@ -43,6 +45,7 @@ public sealed class ScriptedUi
     private static bool IsStep(string s) => s is "back" or "play" or "goal"
         || (s.StartsWith("click:", StringComparison.Ordinal) && s.Length > "click:".Length)
         || (s.StartsWith("wait:", StringComparison.Ordinal) && s.Length > "wait:".Length)
+        || (s.StartsWith("drag:", StringComparison.Ordinal) && DragTarget(s) is not null)
         || (s.StartsWith("play:", StringComparison.Ordinal) && int.TryParse(s["play:".Length..], out int n) && n > 0);
 
     /// <summary>The mouse and whether Escape is down for this frame.</summary>
@@ -60,6 +63,7 @@ public sealed class ScriptedUi
         if (current == "play") return Play(runtime, view, int.MaxValue);
         if (current.StartsWith("play:", StringComparison.Ordinal)) return Play(runtime, view, int.Parse(current["play:".Length..]));
         if (current.StartsWith("wait:", StringComparison.Ordinal)) return WaitFor(runtime, current["wait:".Length..]);
+        if (current.StartsWith("drag:", StringComparison.Ordinal)) return Drag(runtime, view, current);
         return Click(runtime, view, current["click:".Length..]);
     }
 
@@ -88,6 +92,67 @@ public sealed class ScriptedUi
             movesMade++;
         }
         return (state, false);
+    }
+
+    /// <summary>The node name, row and column of a "drag:NAME@ROW/COL" step; null when it is not one.</summary>
+    private static (string Name, int Row, int Col)? DragTarget(string step)
+    {
+        string[] parts = step["drag:".Length..].Split('@');
+        if (parts.Length != 2 || parts[0].Length == 0) return null;
+        string[] cell = parts[1].Split('/');
+        if (cell.Length != 2 || !int.TryParse(cell[0], out int row) || !int.TryParse(cell[1], out int col) || row < 0 || col < 0) return null;
+        return (parts[0], row, col);
+    }
+
+    private int fromX, fromY, toX, toY;
+
+    private (MouseState, bool) Drag(GameRuntime runtime, LetterboxView view, string current)
+    {
+        if (phase == 0)
+        {
+            (string name, int row, int col) = DragTarget(current)!.Value;
+            Scene? scene = runtime.Scenes.Current;
+            // A booster is picked up only while the board rests.
+            if (scene?.Find<GamePlayController>() is { IsIdle: false }) return (Up(), false);
+            MapController? map = scene?.Find<MapController>();
+            int width = map?.mapBuilding?.BoardWidth ?? 0;
+            int index = col + width * row;
+            if (scene is null || Shown(scene.Root, name) is not { } node || map is null || col >= width || index >= map.gridList.Count)
+            {
+                QNDebug.LogError($"{LogPrefix}cannot drag {name} to row {row}, column {col}");
+                step = steps.Length;
+                return (Up(), false);
+            }
+            (fromX, fromY) = WindowPoint(runtime, view, node.Position);
+            (toX, toY) = WindowPoint(runtime, view, map.gridList[index].node.Position);
+            (x, y) = (fromX, fromY);
+            phase = 1;
+            return (Up(), false);
+        }
+        if (phase <= DragFrames)
+        {
+            float t = (phase - 1) / (float)(DragFrames - 1);
+            x = (int)MathF.Round(fromX + (toX - fromX) * t);
+            y = (int)MathF.Round(fromY + (toY - fromY) * t);
+            phase++;
+            return (Down(), false);
+        }
+        if (phase == DragFrames + 1)
+        {
+            phase++;
+            return (Up(), false);
+        }
+        Finish(runtime, "drag " + current["drag:".Length..]);
+        return (Up(), false);
+    }
+
+    /// <summary>Frames a scripted drag takes from press to release.</summary>
+    public const int DragFrames = 30;
+
+    private static (int X, int Y) WindowPoint(GameRuntime runtime, LetterboxView view, Vector3 world)
+    {
+        Vector2 screen = runtime.Camera.WorldToScreen(new Vector2(world.X, world.Y));
+        return (view.X + (int)MathF.Round(screen.X), view.Y + (int)MathF.Round(screen.Y));
     }
 
     private (MouseState, bool) WaitFor(GameRuntime runtime, string dialog)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Tests.Harness;
 
@@ -54,5 +55,34 @@ public class BoardShapeTests
         Grid inside = board.Cell(1, 3);
         Assert.Equal(MapBuilding.HoleSprite, inside.mainRender.SpriteName);
         Assert.Same(ClipShape.None, inside.node.Children[0].ClipShape);
+    }
+
+    [Fact]
+    public void A_belt_gets_a_roller_where_it_ends_in_a_link_and_where_a_link_feeds_it_and_nowhere_else()
+    {
+        LevelJson level = Fixtures.WithBelts(LevelJson.Pieces("R G B Y", "G B Y R"),
+            ".     .     .     .",
+            "right right right .").AddBeltLink(0, 2, 0, 0);
+        using var board = BoardHarness.FromRows(level);
+        string Caps(int col) => string.Join("+", board.Cell(0, col).conveyor!.node.Children[0].Children.Select(n => n.Name));
+
+        Assert.Equal(["EntryCap", "", "ExitCap"], new[] { Caps(0), Caps(1), Caps(2) });
+        Node exit = board.Cell(0, 2).conveyor!.node.Children[0].Children[0];
+        Assert.Equal(Conveyor.EndCapSprite, exit.Sprite!.SpriteName);
+        Assert.Equal(Conveyor.END_CAP_OFFSET, exit.LocalPosition.X);
+    }
+
+    [Fact]
+    public void A_star_flying_in_from_the_move_counter_is_drawn_free_of_the_board_shape()
+    {
+        using var board = BoardHarness.Idle(LevelJson.Pieces("R G B", "G B R"));
+        var effects = board.Map.effectController!;
+
+        effects.CreateEffectStarEnd(board.Cell(0, 0).tile!);
+
+        Node star = Assert.Single(effects.flyingRoot.Children);
+        Assert.Equal(EffectController.EndStarSprite, star.Sprite!.SpriteName);
+        Assert.Null(effects.flyingRoot.ClipShape);
+        Assert.Same(board.Scene.Root, effects.flyingRoot.Parent);
     }
 }

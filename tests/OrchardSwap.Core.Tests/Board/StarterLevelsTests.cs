@@ -7,14 +7,14 @@ namespace OrchardSwap.Core.Tests.Board;
 [Collection("Statics")]
 public class StarterLevelsTests
 {
-    public static TheoryData<int> AllLevels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 };
+    public static TheoryData<int> AllLevels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 };
 
-    public static TheoryData<int> PlainPieceLevels => new() { 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    public static TheoryData<int> PlainPieceLevels => new() { 2, 3, 4, 5, 6, 7, 8, 9, 10, 17, 18, 19, 20 };
 
     /// <summary>The levels that bring in the blockers, a few each.</summary>
     public static TheoryData<int> BlockerLevels => new() { 11, 12, 13, 14, 15, 16 };
 
-    public static TheoryData<int> BuiltLevels => new() { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 };
+    public static TheoryData<int> BuiltLevels => new() { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 };
 
     private static readonly string[] MatchColors = ["blue", "green", "orange", "purple", "red", "yellow"];
 
@@ -86,6 +86,13 @@ public class StarterLevelsTests
             case GameConstants.GAMEMODE_CLEAR_JUICE:
                 Assert.True(Contance.CRACK > 0, "a clear-juice level needs crackers to clear");
                 break;
+            case GameConstants.GAMEMODE_BOSS:
+                Assert.True(Contance.bossMaxHealth > 0, "a boss needs health");
+                Assert.NotEmpty(Contance.LIST_GOAL_OBJECT!);
+                Assert.All(Contance.LIST_GOAL_OBJECT!, g => Assert.True(g.value_Goal_Object > 0, "every kind that hurts the boss does damage"));
+                Assert.True(Contance.bossScripts.quantity_B > 0 && Contance.bossScripts.spawn_time_B > 0, "the boss throws obstacles every few moves");
+                Assert.NotEmpty(Contance.LIST_INDEX_BLOCKER!);
+                break;
             case GameConstants.GAMEMODE_POSICLE:
                 Assert.True(Contance.popsiclesToCollect > 0, "a popsicle level needs popsicles");
                 break;
@@ -93,6 +100,20 @@ public class StarterLevelsTests
                 Assert.Fail($"unexpected mode word '{Contance.MODE}'");
                 break;
         }
+    }
+
+    [Fact]
+    public void Every_mode_has_at_least_two_starter_levels()
+    {
+        var modes = new List<string>();
+        foreach (int level in AllLevels)
+        {
+            Assert.True(LevelLoader.LoadLevel(level));
+            modes.Add(Contance.MODE);
+        }
+
+        string[] words = [GameConstants.GAMEMODE_OREDER, GameConstants.GAMEMODE_BOSS, GameConstants.GAMEMODE_POSICLE, GameConstants.GAMEMODE_CLEAR_JUICE];
+        Assert.All(words, w => Assert.True(modes.Count(m => m == w) >= 2, $"{w}: {modes.Count(m => m == w)} levels"));
     }
 
     [Theory]

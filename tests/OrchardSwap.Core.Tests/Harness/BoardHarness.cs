@@ -113,9 +113,9 @@ public sealed class BoardHarness : IDisposable
         RunSeconds(settle);
     }
 
-    /// <summary>The effect pictures now on screen whose sprite name starts with <paramref name="spritePrefix"/>.</summary>
+    /// <summary>The effect pictures now on screen (on the board and flying) whose sprite name starts with <paramref name="spritePrefix"/>.</summary>
     public List<Node> Effects(string spritePrefix) =>
-        Map.effectController!.effectRoot.Children
+        Map.effectController!.effectRoot.Children.Concat(Map.effectController.flyingRoot.Children)
             .Where(n => n.Sprite?.SpriteName?.StartsWith(spritePrefix, StringComparison.Ordinal) == true)
             .ToList();
 

@@ -11,7 +11,7 @@ public class ClearFeedbackTests
     private static ClearFeedback Feedback(BoardHarness board) => board.Map.effectController!.feedback!;
 
     private static List<string> PointsShown(ClearFeedback feedback) =>
-        feedback.overlay.Children.Where(n => n.ActiveSelf).Select(n => n.Children[1].Text!.Text).ToList();
+        feedback.overlay.Children.Where(n => n.ActiveSelf).Select(n => n.Text!.Text).ToList();
 
     [Theory]
     [InlineData(true, ClearFeedback.DropsPerClear, 1)]

@@ -152,6 +152,8 @@ public class SugarTests
         Assert.False(board.Map.tileSpawner.isProcessMagicBoom);
         Assert.Equal("nothing", board.Holders);
         board.RunSeconds(0.5f);
+        Assert.Empty(sugar.mainRenderNode.Children);
+        Assert.Contains(sugar, PoolingManager.poolingManager!.tileList);
 
         // Every piece was hit but the fountain (its neighbours are sugars, which one hit does not clear) and the
         // watermelon's outer part; the inner parts lost a hit each, and with no match processed yet that was undone.

@@ -126,12 +126,10 @@ public class EndOfLevelBonusTests
     public void OrderAndBossBonusesAreRowAndColumnBreakersAtEvenOdds()
     {
         var random = new SeededRandom(5);
-        var mode = new NeutralMode();
-        GameManager.gameMode = GameManager.GameMode.BOSS_BATTLE;
         int rows = 0;
         for (int i = 0; i < 400; i++)
         {
-            TileType t = mode.BonusPowerUp(random);
+            TileType t = GameModeBase.RowOrColumnBreaker(random);
             Assert.True(t is TileType.row_breaker or TileType.column_breaker);
             if (t == TileType.row_breaker) rows++;
         }
@@ -202,5 +200,24 @@ public class EndOfLevelBonusTests
         board.RunSeconds(15f);
 
         Assert.Equal(1, wins);
+    }
+
+    [Fact]
+    public void ThePauseDialogsContinueEndsTheHurryAndANewTapHurriesAgain()
+    {
+        using BoardHarness board = WonWith(3);
+        board.RunSeconds(1f);
+        board.Play.HurryBonus();
+        PopupGame popups = board.Play.popupGame!;
+
+        popups.ButtonPause();
+        board.Play.HurryBonus();
+        Assert.True(board.Play.isBonusHurried);
+        popups.Button_Continue();
+        Assert.False(board.Play.isBonusHurried);
+        Assert.Equal(1f, board.Runtime.Clock.TimeScale);
+
+        board.Play.HurryBonus();
+        Assert.True(board.Play.isBonusHurried);
     }
 }

@@ -31,7 +31,7 @@ public class GoalPanelTests
         var goals = new JsonArray(
             new JsonObject { ["type"] = "order", ["object_type"] = "match_object", ["color"] = "blue", ["value"] = 12 },
             new JsonObject { ["type"] = "order", ["object_type"] = "honey", ["color"] = "", ["value"] = 3 });
-        using BoardHarness board = BoardHarness.FromJson(LevelJson.Pieces("R G B", "G B R").Set("goals", goals).ToJson(), levelNumber: 9);
+        using BoardHarness board = BoardHarness.FromJson(LevelJson.Pieces("R G B", "G B R").Set("goals", goals).Set("mode", "picnic").ToJson(), levelNumber: 9);
 
         Node panel = UiHarness.Find(board.Runtime, GoalPanel.NodeName);
         var icons = new List<string>();
@@ -44,6 +44,6 @@ public class GoalPanelTests
 
         Assert.Equal(["piece/match_object/blue", "layer/honey"], icons);
         Assert.Equal(["12", "3"], counts);
-        Assert.Equal("Level 9 · Order fulfillment", panel.FindInSubtree("ModeWord")!.Text!.Text);
+        Assert.Equal("Level 9 · Picnic", panel.FindInSubtree("ModeWord")!.Text!.Text);
     }
 }

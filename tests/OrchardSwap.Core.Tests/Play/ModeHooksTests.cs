@@ -24,6 +24,12 @@ public class ModeHooksTests
 
         public void HandOffGoal(string goalWord, Tile piece) => Calls.Add("goal " + goalWord);
 
+        public void CountPowerUpColor(string colorWord, Tile piece) => Calls.Add("power-up " + colorWord);
+
+        public void HandOffCracker(Grid cell) => Calls.Add($"cracker {cell.gridPosition.Row},{cell.gridPosition.Column}");
+
+        public void CollectPopsicle(Popsicle popsicle) => Calls.Add("popsicle");
+
         public void OnLevelLost() => Calls.Add("lost");
 
         public TileData.TileType BonusPowerUp(SeededRandom random) => TileData.TileType.bomb_breaker;
@@ -43,8 +49,9 @@ public class ModeHooksTests
         Assert.True(board.RunUntilIdle(10f));
 
         // The swap's turn asks for both; the turns that follow it (a reshuffle, say) made no move, so no drop is due.
-        Assert.Equal(["check", "drop"], mode.Calls.Take(2));
-        Assert.Single(mode.Calls, c => c == "drop");
+        List<string> turnCalls = mode.Calls.Where(c => c is "check" or "drop").ToList();
+        Assert.Equal(["check", "drop"], turnCalls.Take(2));
+        Assert.Single(turnCalls, c => c == "drop");
     }
 
     [Theory]

@@ -155,7 +155,7 @@ public class CatalogTests
                      SpriteNames.Smoke, SpriteNames.Sparkle, SpriteNames.WatermelonBurst, SpriteNames.ColorSugarCircle,
                      SpriteNames.SugarBurst, SpriteNames.Leaves, SpriteNames.CageLock, SpriteNames.EndStar,
                      SpriteNames.BonusBurst, SpriteNames.PopsicleSquare, SpriteNames.PopsicleRectangle,
-                     SpriteNames.Hole, SpriteNames.Flash, SpriteNames.Streak, SpriteNames.Drop("white"),
+                     SpriteNames.Hole, SpriteNames.ConveyorCap, SpriteNames.Flash, SpriteNames.Streak, SpriteNames.Drop("white"),
                      SpriteNames.PopsicleOutline(SpriteNames.PopsicleSquare), SpriteNames.PopsicleOutline(SpriteNames.PopsicleRectangle),
                  })
         {

@@ -66,4 +66,17 @@ public class ShelfPackerTests
     {
         Assert.Throws<ArgumentException>(() => ShelfPacker.Pack([(10, 10), (129, 5)], 128, spacing: 1));
     }
+
+    [Fact]
+    public void ShortSpritesFillTheEndsOfRowsOpenedByTallerOnes()
+    {
+        (int, int)[] sizes = [(70, 40), (60, 30), (30, 20), (40, 25)];
+
+        PackResult result = ShelfPacker.Pack(sizes, 100, spacing: 0);
+
+        AssertSound(sizes, result, 100, 0);
+        Assert.Equal([(100, 70)], result.PageSizes);
+        Assert.Equal((70, 0), (result.Places[2].X, result.Places[2].Y));
+        Assert.Equal((60, 40), (result.Places[3].X, result.Places[3].Y));
+    }
 }

@@ -70,11 +70,23 @@ public class HostOptionsTests
     [InlineData(new[] { "--window", "10x10" }, "size such as 960x1708")]
     [InlineData(new[] { "--scripted-ui", "tap:ButtonPause" }, "steps such as click:ButtonPause,back")]
     [InlineData(new[] { "--scripted-ui", "click:" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "play:0" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "wait:" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "drag:BoosterBREAKER@4" }, "steps such as click:ButtonPause,back")]
+    [InlineData(new[] { "--scripted-ui", "drag:@4/3" }, "steps such as click:ButtonPause,back")]
     public void BadCommandLinesAreRefusedWithAReason(string[] args, string reason)
     {
         var e = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
         Assert.Contains(reason, e.Message);
     }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("play:3,click:Button_Close_BuyMove,wait:dialogLose")]
+    [InlineData("goal,wait:dialogWin,click:Button_Next")]
+    [InlineData("drag:BoosterROW_BREAKER@4/3,back")]
+    public void ScriptsOfKnownStepsAreTaken(string script) =>
+        Assert.Equal(script, HostOptions.Parse(["--scripted-ui", script]).ScriptedUi);
 
     [Fact]
     public void UsageNamesEveryOption()

@@ -18,6 +18,9 @@ public sealed partial class PopupGame
     public const float STAR_POP_SCALE = 1.6f;
     public const float STAR_POP_SECONDS = 0.3f;
 
+    /// <summary>A star not earned is faded, so it reads apart from a lit one in grey as well as in colour.</summary>
+    public static readonly Color UnlitStar = new(1f, 1f, 1f, 0.5f);
+
     private readonly Node[] winStarNodes = new Node[3];
     private UiButton? buyButton;
     private UiButton? freeCoinsButton;
@@ -60,7 +63,7 @@ public sealed partial class PopupGame
             float size = i == 1 ? 0.95f : 0.76f;
             winStarNodes[i] = stars.AddChild(new Node($"star{i + 1}")
             {
-                Sprite = new SpriteRenderer(UiSprites.StarEmpty, SortingLayers.Popup),
+                Sprite = new SpriteRenderer(UiSprites.StarEmpty, SortingLayers.Popup) { Color = UnlitStar },
                 Rect = new RectPart { Size = new Vector2(size, size) },
             });
         }
@@ -164,6 +167,7 @@ public sealed partial class PopupGame
     {
         if (index >= winStarNodes.Length || winStarNodes[index] is not { } star) return;
         star.Sprite!.SpriteName = UiSprites.StarFull;
+        star.Sprite.Color = Color.White;
         star.LocalScale = new Vector3(STAR_POP_SCALE, STAR_POP_SCALE, 1f);
         Runtime.Scheduler.Scale(star, Vector3.One, STAR_POP_SECONDS).SetEase(Ease.OutBack);
     }

@@ -17,7 +17,7 @@ public enum PlayDialog
 /// <summary>
 /// The end of a level: the win dialog with its stars and scores, the lose dialog, the offer of five moves for 20 coins
 /// between running out of moves and losing, and the buttons that leave or replay the level. What each dialog shows is
-/// kept here; the dialogs' pictures follow <see cref="DialogShown"/> and these fields.
+/// kept here, and the dialogs' labels are bound to it; <see cref="DialogShown"/> tells whoever follows the dialogs.
 /// </summary>
 public sealed partial class PopupGame
 {
@@ -97,8 +97,8 @@ public sealed partial class PopupGame
     {
         buyMoveClosing = false;
         Show(PlayDialog.BuyMove);
+        // The offer's message, buttons and coin label follow the balance.
         _Coins();
-        textCoins_dialogBuyMove = Coins.ToString(CultureInfo.InvariantCulture);
         Canvas.Dialogs.SlideIn(dialogBuyMove!, END_DIALOG_SECONDS, Ease.OutBounce);
     }
 

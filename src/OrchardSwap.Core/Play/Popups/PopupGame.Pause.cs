@@ -2,6 +2,7 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Core.Play.Popups;
 
@@ -57,6 +58,13 @@ public sealed partial class PopupGame
         play.OnPauseClosed();
     }
 
+    /// <summary>The pause dialog's way to the tip book: play goes on and the book slides in as the dialog leaves.</summary>
+    public void Button_Tips()
+    {
+        Button_Continue();
+        Scene.Find<TipController>()?.Show();
+    }
+
     /// <summary>Hides the dimming panel once a dialog has left.</summary>
     public void FinishMove()
     {
@@ -97,7 +105,7 @@ public sealed partial class PopupGame
 
     private void BuildPause()
     {
-        (UiDialog dialog, Node frame, Node column) = PopupStyle.Card(Canvas, "dialogPause", "Paused", new Vector2(3.8f, 3.9f));
+        (UiDialog dialog, Node frame, Node column) = PopupStyle.Card(Canvas, "dialogPause", "Paused", new Vector2(3.8f, 4.8f));
         dialogPause = dialog;
         dialog.Back = BackKey;
         tgMusic = new UiSwitch(Canvas, "tgMusic", isOn: true);
@@ -110,6 +118,9 @@ public sealed partial class PopupGame
         resume.Node.Rect!.Margin = new Edges(0f, 0.2f, 0f, 0f);
         resume.Clicked += Button_Continue;
         column.AddChild(resume.Node);
+        UiButton tips = PopupStyle.Button(Canvas, "Button_Tips", "Tips", primary: false);
+        tips.Clicked += Button_Tips;
+        column.AddChild(tips.Node);
         UiButton close = PopupStyle.CloseButton(Canvas, "ButtonClose");
         close.Node.Rect!.Anchor = Anchor.TopRight;
         close.Node.Rect.Pivot = Anchor.Center;

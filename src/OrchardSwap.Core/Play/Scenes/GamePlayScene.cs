@@ -4,7 +4,9 @@ using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
+using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
@@ -20,7 +22,7 @@ public sealed class GamePlayScene : Controller
     public const float BoardWidthShare = 0.94f;
 
     /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
-    public const float BoardCentreShare = -0.05f;
+    public const float BoardCentreShare = -0.1f;
 
     private readonly Node gridContainer;
     private readonly Node backdrop;
@@ -52,6 +54,7 @@ public sealed class GamePlayScene : Controller
         mapController.noMoreMoveBottle = scene.Add(new NoMoreMoveBottle(container));
         MoveScoreDisplay display = scene.Add(new MoveScoreDisplay(play));
         scene.Add(new PopupGame(play));
+        scene.Add(new TipController(play));
         GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop, display));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
         return layout;
@@ -72,15 +75,32 @@ public sealed class GamePlayScene : Controller
         UiCanvas canvas = Scene.Canvas;
         display.Build(canvas);
         float goalTop = MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap;
-        GoalPanel.Build(canvas, goalTop);
+        float goalHeight = BuildGoalDisplay(canvas, goalTop);
         Camera camera = Runtime.Camera;
-        float goalCentre = camera.Position.Y + camera.OrthographicSize - goalTop - GoalPanel.Height / 2f;
+        float goalCentre = camera.Position.Y + camera.OrthographicSize - goalTop - goalHeight / 2f;
         MapController map = building!.mapController;
         Boosters = BoosterBar.Build(canvas, map);
         var play = Scene.Find<GamePlayController>()!;
         CelebrationLayout.Build(canvas, play, map.countStar as CountStarLevel, camera, gridContainer.Position, goalCentre);
         if (map.effectController is { } effects) effects.posStartStar = Scene.Root.FindInSubtree(MoveScoreDisplay.MovesPanelName);
         Popups.BuildInterface(display.PauseButton!);
+        Scene.Find<TipController>()!.BuildInterface(canvas);
+    }
+
+    /// <summary>
+    /// The level's mode shows its goal in the panel under the top bar and starts; a level of an unknown mode shows its
+    /// goal records as the level file gives them. Returns the panel's height.
+    /// </summary>
+    private float BuildGoalDisplay(UiCanvas canvas, float top)
+    {
+        if (Scene.Find<GamePlayController>()?.Mode is GameModeBase mode and not NeutralMode)
+        {
+            mode.BuildDisplay(canvas, ModePanel.Build(canvas, top));
+            mode.Begin();
+            return ModePanel.Height;
+        }
+        GoalPanel.Build(canvas, top);
+        return GoalPanel.Height;
     }
 
     /// <summary>Room between the top bar and the goal panel.</summary>

@@ -34,7 +34,7 @@ public sealed class ScoreBar : IUiTicker
         {
             stars[i] = bar.Node.AddChild(new Node($"BarStar{i + 1}")
             {
-                Sprite = new SpriteRenderer(UiSprites.StarEmpty, SortingLayers.UI, 2),
+                Sprite = new SpriteRenderer(UiSprites.StarEmpty, SortingLayers.UI, 2) { Color = Popups.PopupGame.UnlitStar },
                 Rect = new RectPart
                 {
                     Anchor = Anchor.Left,
@@ -60,6 +60,7 @@ public sealed class ScoreBar : IUiTicker
             if (lit[i] || !counter.IsStarShown(i + 1)) continue;
             lit[i] = true;
             stars[i].Sprite!.SpriteName = UiSprites.StarFull;
+            stars[i].Sprite!.Color = Color.White;
         }
     }
 }

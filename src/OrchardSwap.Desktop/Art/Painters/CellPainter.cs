@@ -27,6 +27,7 @@ public sealed class CellPainter : ISpritePainter
         yield return Ink.Sprite(SpriteNames.HoneyLayer, 1, 1, Honey);
         yield return Ink.Sprite(SpriteNames.ConveyorLine, 1, 1, ConveyorLine);
         yield return Ink.Sprite(SpriteNames.ConveyorCorner, 1, 1, ConveyorCorner);
+        yield return Ink.Sprite(SpriteNames.ConveyorCap, 0.16f, 1, ConveyorCap);
         yield return Ink.Sprite(SpriteNames.Hole, 1, 1, Hole);
         yield return Ink.Sprite(SpriteNames.PortalInlet, 1, 0.44f, c => Portal(c, inlet: true));
         yield return Ink.Sprite(SpriteNames.PortalOutlet, 1, 0.44f, c => Portal(c, inlet: false));
@@ -305,6 +306,31 @@ public sealed class CellPainter : ISpritePainter
         chevron.LineTo(-0.06f, 0.15f);
         Ink.StrokePath(canvas, chevron, Belt.Line.WithAlpha(120), 0.09f);
         Ink.StrokePath(canvas, chevron, Palette.Gold.Light, 0.055f);
+    }
+
+    /// <summary>The roller at a belt's end: a steel drum across the belt, capped top and bottom, with a bolt in each cap.</summary>
+    private static void ConveyorCap(SKCanvas canvas)
+    {
+        using var drum = Ink.RoundRect(0, 0, 0.13f, 0.96f, 0.06f);
+        Ink.SoftShadow(canvas, drum, drop: 0.02f, blur: 0.015f);
+        using (var paint = Ink.Fill(Palette.Silver.Base))
+        {
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(-0.065f, 0), new SKPoint(0.065f, 0),
+                [Palette.Silver.Dark, Palette.Silver.Light, Palette.Silver.Base, Palette.Silver.Dark], [0f, 0.35f, 0.6f, 1f],
+                SKShaderTileMode.Clamp);
+            canvas.DrawPath(drum, paint);
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var y = -0.3f + i * 0.15f;
+            Ink.Line(canvas, -0.05f, y, 0.05f, y, Palette.Silver.Dark.WithAlpha(140), 0.012f);
+        }
+        Ink.StrokePath(canvas, drum, Palette.Silver.Line, 0.018f);
+        foreach (var y in new[] { -0.41f, 0.41f })
+        {
+            Ink.Dot(canvas, 0, y, 0.03f, Palette.Silver.Line);
+            Ink.Dot(canvas, -0.008f, y - 0.008f, 0.012f, SKColors.White.WithAlpha(200));
+        }
     }
 
     private static void ConveyorLine(SKCanvas canvas)

@@ -21,32 +21,35 @@ public sealed class EffectPainter : ISpritePainter
     /// <summary>Beams, blasts and other large glows are soft and short-lived: half the atlas's pixel density does for them.</summary>
     public const float SoftDensity = 0.5f;
 
+    /// <summary>Bursts live a third of a second and are drawn about 70 px wide: two thirds of the density is plenty.</summary>
+    public const float BurstDensity = 0.67f;
+
     public IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var color in Palette.ColorWords)
         {
             var tone = Palette.Of(color);
-            yield return Ink.Sprite(SpriteNames.Burst(color), 1.4f, 1.4f, c => Burst(c, tone));
+            yield return Ink.Sprite(SpriteNames.Burst(color), 1.4f, 1.4f, c => Burst(c, tone), BurstDensity);
             yield return Ink.Sprite(SpriteNames.Beam("left", color), BeamUnits, 1, c => Beam(c, tone, -1f), SoftDensity);
             yield return Ink.Sprite(SpriteNames.Beam("right", color), BeamUnits, 1, c => Beam(c, tone, 1f), SoftDensity);
             yield return Ink.Sprite(SpriteNames.Blast(color), BlastUnits, BlastUnits, c => Blast(c, tone), SoftDensity);
             yield return Ink.Sprite(SpriteNames.Rocket(color), 1, 1, c => Rocket(c, color, tone));
             yield return Ink.Sprite(SpriteNames.Drop(color), DropUnits, DropUnits, c => Drop(c, tone));
         }
-        yield return Ink.Sprite(SpriteNames.WhiteBurst, 1.4f, 1.4f, c => Burst(c, Palette.Cream with { Base = SKColors.White }));
-        yield return Ink.Sprite(SpriteNames.IceBurst, 1.5f, 1.5f, c => Shards(c, Palette.Ice, cubes: false));
-        yield return Ink.Sprite(SpriteNames.IceCubeBurst, 1.5f, 1.5f, c => Shards(c, Palette.Ice, cubes: true));
-        yield return Ink.Sprite(SpriteNames.CrackerBurst, 1.4f, 1.4f, c => Shards(c, Palette.Biscuit, cubes: true));
-        yield return Ink.Sprite(SpriteNames.SugarBurst, 1.4f, 1.4f, c => Shards(c, Palette.Sugar, cubes: true));
+        yield return Ink.Sprite(SpriteNames.WhiteBurst, 1.4f, 1.4f, c => Burst(c, Palette.Cream with { Base = SKColors.White }), BurstDensity);
+        yield return Ink.Sprite(SpriteNames.IceBurst, 1.5f, 1.5f, c => Shards(c, Palette.Ice, cubes: false), BurstDensity);
+        yield return Ink.Sprite(SpriteNames.IceCubeBurst, 1.5f, 1.5f, c => Shards(c, Palette.Ice, cubes: true), BurstDensity);
+        yield return Ink.Sprite(SpriteNames.CrackerBurst, 1.4f, 1.4f, c => Shards(c, Palette.Biscuit, cubes: true), BurstDensity);
+        yield return Ink.Sprite(SpriteNames.SugarBurst, 1.4f, 1.4f, c => Shards(c, Palette.Sugar, cubes: true), BurstDensity);
         yield return Ink.Sprite(SpriteNames.Cross, 3, 3, Cross, SoftDensity);
-        yield return Ink.Sprite(SpriteNames.Smoke, 1.5f, 1.5f, Smoke);
+        yield return Ink.Sprite(SpriteNames.Smoke, 1.5f, 1.5f, Smoke, BurstDensity);
         yield return Ink.Sprite(SpriteNames.Sparkle, 1.2f, 1.2f, Sparkle);
         yield return Ink.Sprite(SpriteNames.WatermelonBurst, 2.5f, 2.5f, WatermelonBurst, SoftDensity);
         yield return Ink.Sprite(SpriteNames.ColorSugarCircle, 3, 3, ColorSugarCircle);
         yield return Ink.Sprite(SpriteNames.Leaves, 0.8f, 0.8f, Leaves);
         yield return Ink.Sprite(SpriteNames.CageLock, 1.2f, 1.2f, CageLock);
         yield return Ink.Sprite(SpriteNames.EndStar, 0.8f, 0.8f, EndStar);
-        yield return Ink.Sprite(SpriteNames.BonusBurst, 1.6f, 1.6f, BonusBurst);
+        yield return Ink.Sprite(SpriteNames.BonusBurst, 1.6f, 1.6f, BonusBurst, BurstDensity);
         yield return Ink.Sprite(SpriteNames.Drop("white"), DropUnits, DropUnits, c => Drop(c, Palette.Cream with { Base = SKColors.White }));
         yield return Ink.Sprite(SpriteNames.Flash, 1, 1, Flash, SoftDensity);
         yield return Ink.Sprite(SpriteNames.Streak, 1, StreakUnits, Streak, SoftDensity);

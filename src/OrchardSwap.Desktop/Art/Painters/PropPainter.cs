@@ -18,11 +18,14 @@ public sealed class PropPainter : ISpritePainter
     private const float NeckTop = -1.32f;
     private const float NeckHalf = 0.42f;
 
+    /// <summary>The bottle is drawn about 120 px wide: 0.6 of the density keeps it sharper than the screen.</summary>
+    public const float BottleDensity = 0.6f;
+
     public IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return Ink.Sprite(SpriteNames.Bottle("rest"), BottleWidth, BottleHeight, BottleRest);
-        yield return Ink.Sprite(SpriteNames.Bottle("middle"), BottleWidth, BottleHeight, BottleMiddle);
-        yield return Ink.Sprite(SpriteNames.Bottle("base"), BottleWidth, BottleHeight, BottleBase);
+        yield return Ink.Sprite(SpriteNames.Bottle("rest"), BottleWidth, BottleHeight, BottleRest, BottleDensity);
+        yield return Ink.Sprite(SpriteNames.Bottle("middle"), BottleWidth, BottleHeight, BottleMiddle, BottleDensity);
+        yield return Ink.Sprite(SpriteNames.Bottle("base"), BottleWidth, BottleHeight, BottleBase, BottleDensity);
         yield return Ink.Sprite(SpriteNames.Bottle("cap"), 1.1f, 0.5f, BottleCap);
         yield return Ink.Sprite(SpriteNames.PopsicleSquare, 1, 1, c => Popsicle(c, 1f, Palette.Red, Palette.Frosting));
         yield return Ink.Sprite(SpriteNames.PopsicleRectangle, 1, 2, c => Popsicle(c, 2f, Palette.Orange, Palette.Yellow));

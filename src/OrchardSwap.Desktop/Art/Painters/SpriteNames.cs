@@ -49,6 +49,7 @@ public static class SpriteNames
     public const string HoneyLayer = "layer/honey";
     public const string ConveyorLine = "cell/conveyor/line";
     public const string ConveyorCorner = "cell/conveyor/corner";
+    public const string ConveyorCap = "cell/conveyor/cap";
     public const string PortalInlet = "cell/portal/inlet";
 
     /// <summary>The ground of a hole inside the board (between playable cells in its row or its column).</summary>

@@ -1,0 +1,4 @@
+using OrchardSwap.Leaderboard;
+
+WebApplication app = await LeaderboardApp.BuildAsync(args);
+await app.RunAsync();

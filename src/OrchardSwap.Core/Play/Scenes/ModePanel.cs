@@ -1,0 +1,33 @@
+using System.Numerics;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
+
+namespace OrchardSwap.Core.Play.Scenes;
+
+/// <summary>The frame of a mode's goal display: a cream panel under the top bar that clips what walks out of it.</summary>
+public static class ModePanel
+{
+    public const string NodeName = GoalPanel.NodeName;
+
+    public const float Height = 1.3f;
+
+    /// <summary>The panel, <paramref name="top"/> below the view's top edge.</summary>
+    public static Node Build(UiCanvas canvas, float top)
+    {
+        Node panel = canvas.Add(new Node(NodeName)
+        {
+            Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.UI, 0) { SliceBorder = UiSprites.PanelBorder },
+            Rect = new RectPart
+            {
+                Anchor = Anchor.Top,
+                RelativeSize = new Vector2(1f, 0f),
+                Size = new Vector2(0f, Height),
+                Margin = new Edges(0.1f, top, 0.1f, 0f),
+                Padding = new Edges(0.18f, 0.05f, 0.18f, 0.04f),
+            },
+        });
+        panel.Clip = new ClipPart(Vector2.Zero);
+        panel.Rect!.Laid = size => panel.Clip.Size = size;
+        return panel;
+    }
+}
