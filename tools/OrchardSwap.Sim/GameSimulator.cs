@@ -87,6 +87,8 @@ public sealed class GameSimulator
     public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false, string? levelText = null,
         bool frameByFrame = false)
     {
+        // Nothing the last game left in the statics may reach this one: a game plays the same whatever ran before it.
+        GameStatics.Reset();
         var sim = new GameSimulator(seed) { trace = trace, frameByFrame = frameByFrame };
         try
         {
