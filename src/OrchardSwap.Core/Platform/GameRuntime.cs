@@ -19,6 +19,14 @@ public sealed record GameRuntimeOptions
     public HttpMessageHandler? HttpHandler { get; init; }
 
     public TimeSpan HttpTimeout { get; init; } = HttpService.DefaultTimeout;
+
+    /// <summary>The player's calendar; a clock that stands still unless the caller gives one.</summary>
+    public IWallClock? WallClock { get; init; }
+
+    /// <summary>The leaderboard server's scheme and host; by default the server run on this machine.</summary>
+    public string LeaderboardAddress { get; init; } = DefaultLeaderboardAddress;
+
+    public const string DefaultLeaderboardAddress = "http://127.0.0.1:5280";
 }
 
 /// <summary>
@@ -42,21 +50,33 @@ public sealed class GameRuntime : IDisposable
         Store = options.DataDirectory == null ? KeyValueStore.InMemory() : KeyValueStore.InDirectory(options.DataDirectory);
         Sound = new SoundController(options.Audio, Store);
         Music = new MusicController(options.Audio, Store);
+        Preferences = new PlayerPreferences(Store);
         Http = new HttpService(options.HttpHandler, options.HttpTimeout);
+        WallClock = options.WallClock ?? new ManualWallClock();
     }
 
     public GameRuntimeOptions Options { get; }
     public Clock Clock { get; } = new();
     public Scheduler Scheduler { get; } = new();
     public TouchInput Input { get; } = new();
+
+    /// <summary>Key presses; the host reports them, the interface and the board take what they answer.</summary>
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>The mouse wheel; scroll views under the pointer take its turns.</summary>
+    public WheelInput Wheel { get; } = new();
     public Camera Camera { get; } = new();
     public SceneManager Scenes { get; }
     public SeededRandom Random { get; }
     public KeyValueStore Store { get; }
     public SoundController Sound { get; }
     public MusicController Music { get; }
+
+    /// <summary>The player's comfort choices (motion, hint, interface size, full screen, the window's place).</summary>
+    public PlayerPreferences Preferences { get; }
     public HttpService Http { get; }
     public Advertising Ads { get; } = new();
+    public IWallClock WallClock { get; }
 
     /// <summary>Text widths for the interface's labels; the host puts in its font's, headless runs keep the estimate.</summary>
     public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
@@ -78,6 +98,9 @@ public sealed class GameRuntime : IDisposable
         Clock.Advance(unscaledSeconds);
         Scheduler.BeginFrame(Clock.DeltaTime);
         Input.Poll();
+        Keys.Poll();
+        Wheel.Poll();
+        if (Keys.Take(GameKey.Fullscreen)) ToggleFullscreen();
         Scenes.Current?.CanvasOrNull?.Route();
         Http.Pump();
         Scenes.Current?.Tick();
@@ -87,10 +110,17 @@ public sealed class GameRuntime : IDisposable
         FocusLost = false;
     }
 
+    /// <summary>Full screen on or off (F11, the settings' switch); the host follows <see cref="PlayerPreferences.Fullscreen"/>.</summary>
+    public void ToggleFullscreen()
+    {
+        Preferences.Fullscreen = !Preferences.Fullscreen;
+        Store.Save();
+    }
+
     /// <summary>
     /// Runs up to <paramref name="limit"/> frames of <paramref name="unscaledSeconds"/> (at least one) and returns how
     /// many. The game ends up exactly as after that many calls of <see cref="Frame"/>: in frames in which nothing
-    /// would happen but time passing (no touch, no scene switch, no request, no game code due in the scheduler, every
+    /// would happen but time passing (no touch, key or wheel, no scene switch, no request, no game code due in the scheduler, every
     /// controller only counting down) the scheduler and the interface step frame by frame, and the controllers' ticks
     /// are done as one step at the last of them. Headless runs use it; the host's loop keeps to <see cref="Frame"/>.
     /// </summary>
@@ -108,6 +138,8 @@ public sealed class GameRuntime : IDisposable
             Clock.Advance(unscaledSeconds);
             Scheduler.BeginFrame(Clock.DeltaTime);
             Input.Poll();
+            Keys.Poll();
+            Wheel.Poll();
             scene.CanvasOrNull?.Route();
             bool last = i == quiet - 1;
             if (last) scene.SkipFrames(quiet, Clock.DeltaTime);
@@ -119,7 +151,7 @@ public sealed class GameRuntime : IDisposable
 
     private int QuietFrames(float unscaledSeconds, int limit)
     {
-        if (Scenes.HasPending || Scenes.Current is not { } scene || !Input.IsUntouched || !Http.IsIdle || BackPressed || FocusLost)
+        if (Scenes.HasPending || Scenes.Current is not { } scene || !Input.IsUntouched || !Keys.IsQuiet || !Wheel.IsStill || !Http.IsIdle || BackPressed || FocusLost)
         {
             return 0;
         }

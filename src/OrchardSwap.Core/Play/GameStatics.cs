@@ -2,7 +2,9 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
+using OrchardSwap.Core.Progression.Screens;
 using OrchardSwap.Core.Play.Tutorials;
+using OrchardSwap.Core.Social;
 
 namespace OrchardSwap.Core.Play;
 
@@ -46,6 +48,8 @@ public static class GameStatics
         GamePlayController.gamePlayController = null;
         PoolingManager.poolingManager = null;
         TouchInputHandler.LastestTouchPosition = Vector2.Zero;
+        LoadingHandler.loading = null;
         TipController.CaseNumber = 1;
+        LeaderBoardController.ResetStatics();
     }
 }

@@ -7,6 +7,7 @@ using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
 using OrchardSwap.Core.Play.Tutorials;
+using OrchardSwap.Core.Progression.Screens;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
@@ -21,8 +22,6 @@ public sealed class GamePlayScene : Controller
     /// <summary>Share of the view's width that a full 9-wide board covers.</summary>
     public const float BoardWidthShare = 0.94f;
 
-    /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
-    public const float BoardCentreShare = -0.1f;
 
     private readonly Node gridContainer;
     private readonly Node backdrop;
@@ -41,6 +40,7 @@ public sealed class GamePlayScene : Controller
     /// <param name="levelText">Where level texts come from; the game's resources when none is given.</param>
     public static GamePlayScene Build(Scene scene, Func<int, string?>? levelText = null)
     {
+        scene.Add(new LoadingHandler());
         Node backdrop = SceneStyle.AddBackdrop(scene.Root);
         var mapController = scene.Add(new MapController());
         GamePlayController play = scene.Add(new GamePlayController(mapController));
@@ -73,6 +73,8 @@ public sealed class GamePlayScene : Controller
     private void BuildInterface()
     {
         UiCanvas canvas = Scene.Canvas;
+        // Without a dialog the arrows move the board's cursor, not the interface's focus.
+        canvas.Focus.ArrowsStepWithoutDialog = false;
         display.Build(canvas);
         float goalTop = MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap;
         float goalHeight = BuildGoalDisplay(canvas, goalTop);
@@ -103,6 +105,20 @@ public sealed class GamePlayScene : Controller
         return GoalPanel.Height;
     }
 
+    /// <summary>The height of the goal display the level will show: its mode's, or the plain goal list.</summary>
+    private float GoalHeight => Scene.Find<GamePlayController>()?.Mode is GameModeBase and not NeutralMode ? ModePanel.Height : GoalPanel.Height;
+
+    /// <summary>
+    /// The board's centre above the view's centre: halfway between the goal panel's lower edge and the booster
+    /// bar's upper edge, for a view <paramref name="halfHeight"/> high on each side.
+    /// </summary>
+    public static float BoardCentreY(float halfHeight, float goalHeight)
+    {
+        float top = halfHeight - (MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap + goalHeight);
+        float bottom = -halfHeight + BoosterBar.BottomMargin + BoosterBar.BarHeight;
+        return (top + bottom) / 2f;
+    }
+
     /// <summary>Room between the top bar and the goal panel.</summary>
     public const float GoalGap = 0.1f;
 
@@ -131,7 +147,7 @@ public sealed class GamePlayScene : Controller
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
-        gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
+        gridContainer.LocalPosition = new Vector3(0f, BoardCentreY(camera.OrthographicSize, GoalHeight), 0f);
         BuildInterface();
     }
 
@@ -142,8 +158,8 @@ public sealed class GamePlayScene : Controller
     /// <summary>True while a notice stands in place of the board.</summary>
     public bool NoticeShown { get; private set; }
 
-    /// <summary>There is no screen behind a level yet, so going back from a notice ends the game.</summary>
-    private void GoBack() => Runtime.RequestQuit();
+    /// <summary>Going back from a notice leads to the level map.</summary>
+    private void GoBack() => LoadingHandler.Load(Runtime, GameConstants.LEVEL_SELECT_SCENE_NAME);
 
     private void ShowRefusal(LevelRefusal refusal)
     {
