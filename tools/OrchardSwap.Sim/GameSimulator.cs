@@ -9,6 +9,19 @@ using OrchardSwap.Core.Play.Scenes;
 
 namespace OrchardSwap.Sim;
 
+/// <summary>How the simulated player picks its moves.</summary>
+public enum MoveChoice
+{
+    /// <summary>The move the hint would show: a casual player.</summary>
+    Hint,
+
+    /// <summary>Any swap the input would carry out, each equally likely.</summary>
+    Random,
+
+    /// <summary>The swap that does the most for the goals on a copy of the board: a skilled player.</summary>
+    Lookahead,
+}
+
 /// <summary>What one game did.</summary>
 public sealed class GameResult
 {
@@ -73,6 +86,7 @@ public sealed class GameSimulator
     private bool bottleWasPlaying;
     private bool trace;
     private bool frameByFrame;
+    private LookaheadPlayer? lookahead;
 
     private GameSimulator(ulong seed)
     {
@@ -84,7 +98,7 @@ public sealed class GameSimulator
 
     /// <param name="levelText">The level's text as the game would read it; null plays the shipped level.</param>
     /// <param name="frameByFrame">Every frame on its own, as the host runs them, instead of quiet frames as one step.</param>
-    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false, string? levelText = null,
+    public static GameResult Play(int level, ulong seed, int? moveCap, MoveChoice choice, bool trace = false, string? levelText = null,
         bool frameByFrame = false)
     {
         // Nothing the last game left in the statics may reach this one: a game plays the same whatever ran before it.
@@ -92,7 +106,7 @@ public sealed class GameSimulator
         var sim = new GameSimulator(seed) { trace = trace, frameByFrame = frameByFrame };
         try
         {
-            sim.Run(level, moveCap, randomMoves, levelText);
+            sim.Run(level, moveCap, choice, levelText);
         }
         catch (Exception e)
         {
@@ -108,7 +122,7 @@ public sealed class GameSimulator
         return sim.result;
     }
 
-    private void Run(int level, int? moveCap, bool randomMoves, string? levelText)
+    private void Run(int level, int? moveCap, MoveChoice choice, string? levelText)
     {
         Func<int, string?>? texts = levelText is null ? null : _ => levelText;
         runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => GamePlayScene.Build(s, texts));
@@ -129,6 +143,7 @@ public sealed class GameSimulator
         counter = new CascadeCounter(map.gameInputProcessor);
         map.gameInputProcessor = counter;
 
+        if (choice == MoveChoice.Lookahead) lookahead = new LookaheadPlayer();
         if (!RunUntilIdle()) return;
         while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput
                && building.Refusal is null)
@@ -139,7 +154,12 @@ public sealed class GameSimulator
                 MeasureIdleFrames();
                 return;
             }
-            (Grid A, Grid B)? move = randomMoves ? RandomLegalSwap() : HintMove();
+            (Grid A, Grid B)? move = choice switch
+            {
+                MoveChoice.Random => RandomLegalSwap(),
+                MoveChoice.Lookahead => lookahead!.Choose(LegalSwaps()),
+                _ => HintMove(),
+            };
             if (move is null)
             {
                 // The loop reshuffles a board without moves when its turn closes; resting without one means it gave up.
@@ -195,6 +215,13 @@ public sealed class GameSimulator
     /// <summary>Any swap the input would carry out, each equally likely.</summary>
     private (Grid, Grid)? RandomLegalSwap()
     {
+        LegalSwaps();
+        return legal.Count == 0 ? null : legal[chooser.NextInt(0, legal.Count)];
+    }
+
+    /// <summary>Every swap the input would carry out, in cell order.</summary>
+    private List<(Grid A, Grid B)> LegalSwaps()
+    {
         legal.Clear();
         IMapConditionChecker lines = map.mapConditionChecker!;
         IMapConditionChecker squares = map.mapConditionCheckerMatch2x2!;
@@ -207,7 +234,7 @@ public sealed class GameSimulator
                 if (lines.CheckSwapExecutable(a, b) || squares.CheckSwapExecutable(a, b)) legal.Add((a, b));
             }
         }
-        return legal.Count == 0 ? null : legal[chooser.NextInt(0, legal.Count)];
+        return legal;
     }
 
     /// <summary>Presses on the first cell, drags onto the second and lifts the finger there.</summary>

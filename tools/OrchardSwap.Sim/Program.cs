@@ -21,7 +21,7 @@ long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var wall = Stopwatch.StartNew();
 for (int g = 0; g < options.Games; g++)
 {
-    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.RandomMoves, options.Trace, levelText, options.FrameByFrame));
+    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.Choice, options.Trace, levelText, options.FrameByFrame));
 }
 wall.Stop();
 long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

@@ -15,7 +15,12 @@ public static class SimSummary
         long idleFrames = results.Sum(r => r.IdleFrames);
         double simSeconds = frames * (double)Clock.FixedStep;
         Line(text, "level", options.Level.ToString(CultureInfo.InvariantCulture));
-        Line(text, "move choice", options.RandomMoves ? "uniform among legal swaps" : "available-move search");
+        Line(text, "move choice", options.Choice switch
+        {
+            MoveChoice.Random => "uniform among legal swaps",
+            MoveChoice.Lookahead => "one move ahead for the goals",
+            _ => "available-move search",
+        });
         if (options.Colors is not null)
         {
             Line(text, "colors", string.Join(", ", options.Colors.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Word} {c.Weight}"))));

@@ -10,15 +10,15 @@ namespace OrchardSwap.Core.Tests.Sim;
 public sealed class QuietFrameSimulationTests
 {
     [Theory]
-    [InlineData(1, 3UL, false)]
-    [InlineData(10, 7UL, false)]
-    [InlineData(10, 8UL, true)]
-    [InlineData(13, 5UL, false)]
-    [InlineData(16, 2UL, true)]
-    public void A_game_plays_the_same_with_quiet_frames_skipped(int level, ulong seed, bool randomMoves)
+    [InlineData(1, 3UL, MoveChoice.Hint)]
+    [InlineData(10, 7UL, MoveChoice.Lookahead)]
+    [InlineData(10, 8UL, MoveChoice.Random)]
+    [InlineData(13, 5UL, MoveChoice.Hint)]
+    [InlineData(18, 2UL, MoveChoice.Lookahead)]
+    public void A_game_plays_the_same_with_quiet_frames_skipped(int level, ulong seed, MoveChoice choice)
     {
-        GameResult byFrame = GameSimulator.Play(level, seed, moveCap: 12, randomMoves, frameByFrame: true);
-        GameResult skipping = GameSimulator.Play(level, seed, moveCap: 12, randomMoves);
+        GameResult byFrame = GameSimulator.Play(level, seed, moveCap: 12, choice, frameByFrame: true);
+        GameResult skipping = GameSimulator.Play(level, seed, moveCap: 12, choice);
 
         Assert.Null(byFrame.Error);
         Assert.Null(skipping.Error);
