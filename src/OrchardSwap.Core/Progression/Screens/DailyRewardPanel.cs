@@ -22,6 +22,7 @@ public sealed class DailyRewardPanel
     private readonly DayCard[] days = new DayCard[DailyReward.Days];
     private UiLabel? timeText;
     private bool open;
+    private bool started;
 
     public DailyRewardPanel(Scene scene, AddCoins coins)
     {
@@ -45,7 +46,9 @@ public sealed class DailyRewardPanel
     public void Show()
     {
         scene.Runtime.Sound.Click();
-        Reward.Start();
+        // The panel starts once per visit of the map, as a panel made with the scene would.
+        if (!started) Reward.Start();
+        started = true;
         open = true;
         Step();
         coins.Refresh();
