@@ -117,6 +117,7 @@ public sealed class DailyRewardPanel
         private readonly Node lockMark;
         private readonly Node checkMark;
         private readonly int day;
+        private (DayState, DailyPrize?)? shown;
 
         public DayCard(UiCanvas canvas, int day, Action<int> claim)
         {
@@ -143,6 +144,8 @@ public sealed class DailyRewardPanel
 
         public void Show(DayState state, DailyPrize? prize)
         {
+            if (shown == (state, prize)) return;
+            shown = (state, prize);
             Button.Sprite.SpriteName = state == DayState.Today ? ScreenSprites.DayCardToday : ScreenSprites.DayCard;
             Caption.Text = state switch
             {
