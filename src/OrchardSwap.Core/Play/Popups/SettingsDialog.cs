@@ -91,7 +91,7 @@ public sealed class SettingsDialog
 
     private UiSwitch Row(Node column, string name, string caption, Action<bool> apply)
     {
-        var toggle = new UiSwitch(canvas, "tg" + name, isOn: false);
+        var toggle = new UiSwitch(canvas, "toggle" + name, isOn: false);
         toggle.Changed += on =>
         {
             apply(on);

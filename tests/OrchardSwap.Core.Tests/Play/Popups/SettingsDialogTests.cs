@@ -40,7 +40,7 @@ public class SettingsDialogTests
         store.SetString("MUSIC", "ON");
         store.SetString("SOUND", "ON");
         OpenSettings(board);
-        foreach (string name in new[] { "tgMusic", "tgSound", "tgMotion", "tgHints", "tgFullscreen" })
+        foreach (string name in new[] { "toggleMusic", "toggleSound", "toggleMotion", "toggleHints", "toggleFullscreen" })
         {
             // The card's switches, not the pause card's of the same name under it.
             Node toggle = board.Layout.Popups.Settings!.Dialog.Holder.FindInSubtree(name)!;
@@ -67,10 +67,10 @@ public class SettingsDialogTests
 
         OpenSettings(board);
         Node holder = board.Layout.Popups.Settings!.Dialog.Holder;
-        Assert.False(((UiSwitch)holder.FindInSubtree("tgMusic")!.Widget!).IsOn);
-        Assert.True(((UiSwitch)holder.FindInSubtree("tgMotion")!.Widget!).IsOn);
-        Assert.False(((UiSwitch)holder.FindInSubtree("tgHints")!.Widget!).IsOn);
-        Assert.True(((UiSwitch)holder.FindInSubtree("tgFullscreen")!.Widget!).IsOn);
+        Assert.False(((UiSwitch)holder.FindInSubtree("toggleMusic")!.Widget!).IsOn);
+        Assert.True(((UiSwitch)holder.FindInSubtree("toggleMotion")!.Widget!).IsOn);
+        Assert.False(((UiSwitch)holder.FindInSubtree("toggleHints")!.Widget!).IsOn);
+        Assert.True(((UiSwitch)holder.FindInSubtree("toggleFullscreen")!.Widget!).IsOn);
         Assert.Equal("115 %", holder.FindInSubtree(SettingsDialog.SizeButtonName)!.FindInSubtree("Caption")!.Text!.Text);
     }
 
