@@ -83,6 +83,8 @@ public sealed class GameSimulator
     /// <param name="levelText">The level's text as the game would read it; null plays the shipped level.</param>
     public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false, string? levelText = null)
     {
+        // Each game starts from the program's own start, whatever the game before it left in the static holders.
+        GameStatics.Reset();
         var sim = new GameSimulator(seed) { trace = trace };
         try
         {
