@@ -115,6 +115,7 @@ public sealed class FrontEndTests
     public void From_home_the_play_button_opens_the_map_and_an_open_levels_play_button_starts_that_level()
     {
         using var runtime = Game();
+        runtime.Store.SetInt(SavedKeys.NumberStar(1), 2);
         runtime.Scenes.LoadNow(GameConstants.HOME_SCENE_NAME);
         runtime.Run(0.3f);
         UiHarness.Tap(runtime, HomeController.PlayButtonName);
@@ -131,6 +132,7 @@ public sealed class FrontEndTests
         Assert.Equal(LevelPopup.DialogName, TopDialog(runtime));
         MapScreen map = runtime.Scenes.Current!.Find<MapScreen>()!;
         Assert.Equal("Complete Order!", map.Popup!.GoalText);
+        Assert.Equal(2, map.Popup.StarsLit);
 
         UiHarness.Tap(runtime, LevelPopup.PlayName);
         runtime.Run(0.5f);
