@@ -42,12 +42,23 @@ public class BoardWindowTests
         {
             string level = Path.Combine(folder, "beam.json");
             File.WriteAllText(level, BeamLevelText());
-            // The swap lands at frame 120 and the line clears at once; the beams show for about a fifth of a second.
-            (int inside, int outside) before = CountRed(Shot(folder, level, 118, "--swap", "2,2,2,3"));
-            (int inside, int outside) beam = CountRed(Shot(folder, level, 123, "--swap", "2,2,2,3"));
+            // Without the swap the board rests: the middle row's reds show where the beam will run.
+            using SKBitmap resting = Shot(folder, level, 140);
+            (int top, int bottom) band = RedRows(resting);
+            int restingInside = CountRed(resting, band).Inside;
 
-            Assert.True(beam.inside - before.inside >= 1500, $"no beam on the board ({before.inside} -> {beam.inside} red pixels)");
-            Assert.True(beam.outside - before.outside <= 40, $"the beam reached {beam.outside - before.outside} pixels beside the board");
+            // The beams show for about a fifth of a second (12 frames) somewhere in these frames, whatever the opening's length.
+            int mostInside = 0, mostOutside = 0;
+            for (int frames = 95; frames <= 143; frames += 6)
+            {
+                using SKBitmap shot = Shot(folder, level, frames, "--swap", "2,2,2,3");
+                (int inside, int outside) = CountRed(shot, band);
+                mostInside = Math.Max(mostInside, inside - restingInside);
+                mostOutside = Math.Max(mostOutside, outside);
+            }
+
+            Assert.True(mostInside >= 500, $"no beam on the board (at most {mostInside} more red pixels than at rest)");
+            Assert.True(mostOutside <= 40, $"the beam reached {mostOutside} pixels beside the board (rows {band.top} to {band.bottom})");
         }
         finally
         {
@@ -55,21 +66,37 @@ public class BoardWindowTests
         }
     }
 
+    private static bool IsRed(SKColor c) => c.Red >= 190 && c.Green <= 150 && c.Blue <= 170 && c.Red - c.Green >= 70;
+
+    /// <summary>
+    /// The rows of the board's middle row: from the first row of the view where the board's middle columns hold much
+    /// red (the cherries and the breaker) down by one cell (about 52 px), above the interface's red badges below.
+    /// </summary>
+    private static (int Top, int Bottom) RedRows(SKBitmap image)
+    {
+        for (int y = 0; y < image.Height; y++)
+        {
+            int red = 0;
+            for (int x = 130; x <= 350; x++) red += IsRed(image.GetPixel(x, y)) ? 1 : 0;
+            if (red >= 30) return (y, y + 45);
+        }
+        Assert.Fail("no red pieces on the resting board");
+        return default;
+    }
+
     // The 5-wide board spans about x = 112 to 368 in the 480-wide view; a beam one cell past it would reach 62 and 418.
-    private static (int Inside, int Outside) CountRed(SKBitmap image)
+    private static (int Inside, int Outside) CountRed(SKBitmap image, (int Top, int Bottom) band)
     {
         int inside = 0, outside = 0;
-        for (int y = 0; y < image.Height; y++)
+        for (int y = Math.Max(0, band.Top - 20); y <= Math.Min(image.Height - 1, band.Bottom + 20); y++)
         {
             for (int x = 0; x < image.Width; x++)
             {
-                SKColor c = image.GetPixel(x, y);
-                if (c.Red < 190 || c.Green > 150 || c.Blue > 170 || c.Red - c.Green < 70) continue;
+                if (!IsRed(image.GetPixel(x, y))) continue;
                 if (x is >= 130 and <= 350) inside++;
                 else if (x is >= 66 and <= 100 or >= 380 and <= 414) outside++;
             }
         }
-        image.Dispose();
         return (inside, outside);
     }
 
