@@ -125,13 +125,17 @@ public sealed class DrawList
     private void Add(Node node, SpriteRenderer? sprite, TextLabel? text, string sortingLayer, int orderInLayer, in Matrix4x4 world, int clip, int shape)
     {
         if (count == items.Length) Grow();
+        var axisX = new Vector2(world.M11, world.M12);
+        var origin = new Vector2(world.M41, world.M42);
+        // A text in an interface rectangle is aligned to the rectangle's edges, not to the node's centre point.
+        if (text is not null && node.Rect is { } rect) origin += axisX * rect.TextX(text.Alignment);
         items[count] = new DrawItem
         {
             Sprite = sprite,
             Text = text,
             Node = node,
-            Origin = new Vector2(world.M41, world.M42),
-            AxisX = new Vector2(world.M11, world.M12),
+            Origin = origin,
+            AxisX = axisX,
             AxisY = new Vector2(world.M21, world.M22),
             Clip = clip,
             Shape = shape,

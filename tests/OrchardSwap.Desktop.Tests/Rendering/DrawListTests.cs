@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Desktop.Rendering;
 
 namespace OrchardSwap.Desktop.Tests.Rendering;
@@ -153,5 +154,49 @@ public class DrawListTests
     public void OnlyARealShapeTakesRectangles()
     {
         Assert.Throws<InvalidOperationException>(() => ClipShape.None.Add(Vector2.Zero, Vector2.One));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, -1.5f + 0.2f)]    // starts at the box's left edge, less its padding
+    [InlineData(TextAlignment.Right, 1.5f - 0.3f)]    // ends at the right edge, less its padding
+    [InlineData(TextAlignment.Center, -0.05f)]        // the middle of what the padding leaves
+    public void AnInterfaceTextIsAlignedToItsRectanglesEdgesNotItsCentre(TextAlignment alignment, float expectedX)
+    {
+        using var runtime = new GameRuntime();
+        runtime.Camera.OrthographicSize = 4f;
+        Node box = null!;
+        runtime.Scenes.Register("Row", scene =>
+        {
+            box = scene.Canvas.Add(new Node("Box") { Rect = new RectPart { Size = new Vector2(3f, 1f), Offset = new Vector2(0.7f, 0.4f) } });
+            // Drawn at twice its size: the edges move with the node's scale.
+            box.LocalScale = new Vector3(2f, 2f, 1f);
+            var label = new UiLabel(scene.Canvas, "Label", "Score", 0.3f, Color.White);
+            label.Label.Alignment = alignment;
+            label.Node.Rect!.Padding = new Edges(0.2f, 0f, 0.3f, 0f);
+            box.AddChild(label.Node);
+        });
+        Scene shown = runtime.Scenes.LoadNow("Row");
+        runtime.Frame(Clock.FixedStep);
+
+        var list = new DrawList();
+        list.Build(shown.Root);
+        DrawItem text = Enumerable.Range(0, list.Count).Select(i => list[i]).Single(item => item.Text != null);
+
+        Vector3 centre = box.Position;
+        Assert.Equal(centre.X + 2f * expectedX, text.Origin.X, 3);
+        Assert.Equal(centre.Y, text.Origin.Y, 3);
+    }
+
+    [Fact]
+    public void ATextOutsideTheInterfaceStaysOnItsNodesPoint()
+    {
+        var root = new Node("root");
+        Node score = root.AddChild(new Node("score") { Text = new TextLabel("120", 0.4f) { Alignment = TextAlignment.Left } });
+        score.LocalPosition = new Vector3(1.25f, -2f, 0f);
+
+        var list = new DrawList();
+        list.Build(root);
+
+        Assert.Equal(new Vector2(1.25f, -2f), list[0].Origin);
     }
 }

@@ -89,6 +89,19 @@ public sealed class RectPart
 
     public Node? Owner => owner;
 
+    /// <summary>
+    /// Where on the node's x axis, in its local units, a text of <paramref name="alignment"/> is anchored: a left one
+    /// starts at the inner left edge (the rectangle less its padding), a right one ends at the inner right edge, a
+    /// centred one sits in the inner middle. The node's own point is the rectangle's centre, so without this a
+    /// left-aligned text would start half-way across its box.
+    /// </summary>
+    public float TextX(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.Left => -LayoutSize.X / 2f + padding.Left,
+        TextAlignment.Right => LayoutSize.X / 2f - padding.Right,
+        _ => (padding.Left - padding.Right) / 2f,
+    };
+
     /// <summary>The rectangle's size inside an area of <paramref name="available"/> (margins already taken off).</summary>
     public Vector2 SizeIn(Vector2 available) => relativeSize * available + size;
 

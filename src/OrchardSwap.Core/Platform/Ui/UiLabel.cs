@@ -14,7 +14,8 @@ public enum LabelFit
 }
 
 /// <summary>
-/// A line of text in a rectangle, centred in it, measured with the runtime's <see cref="ITextMetrics"/>. It can
+/// A line of text in a rectangle, centred in it unless its <see cref="TextLabel.Alignment"/> puts it against the
+/// rectangle's left or right edge (less the rectangle's padding), measured with the runtime's <see cref="ITextMetrics"/>. It can
 /// follow a value: a bound label reads it once per frame and rewrites its text only when the value changed.
 /// </summary>
 public sealed class UiLabel : IUiTicker
@@ -116,6 +117,7 @@ public sealed class UiLabel : IUiTicker
         }
         float height = MathF.Min(LineHeight, size.Y <= 0f ? LineHeight : size.Y);
         float width = canvas.Runtime.TextMetrics.Width(text, height);
-        Label.Size = width > size.X ? height * size.X / width : height;
+        float room = MathF.Max(0f, size.X - Node.Rect!.Padding.Horizontal);
+        Label.Size = width > room ? height * room / width : height;
     }
 }
