@@ -46,12 +46,7 @@ public sealed class LeaderboardNameDialog
         save.Clicked += Save;
         buttons.AddChild(save.Node);
 
-        UiButton close = PopupStyle.CloseButton(canvas, "ButtonExitName");
-        close.Node.Rect!.Anchor = Anchor.TopRight;
-        close.Node.Rect!.Pivot = Anchor.Center;
-        close.Node.Rect!.Offset = new Vector2(-0.15f, -0.15f);
-        close.Clicked += Close;
-        card.AddChild(close.Node);
+        PopupStyle.CornerClose(canvas, card, "ButtonExitName", Close);
     }
 
     public UiDialog Dialog { get; }

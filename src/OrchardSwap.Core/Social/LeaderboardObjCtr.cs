@@ -41,6 +41,7 @@ public sealed class LeaderboardObjCtr
         // Between the picture and the score; a long name is drawn smaller rather than running into the score.
         name.Node.Rect!.RelativeSize = new Vector2(0.5f, 0f);
         name.Node.Rect!.Offset = new Vector2(0.84f, 0f);
+        name.Label.Alignment = TextAlignment.Left;
         Node.AddChild(name.Node);
 
         score = new UiLabel(canvas, "Score", "", 0.22f, PopupStyle.Ink, LabelFit.Grow);

@@ -109,4 +109,24 @@ public sealed class LeaderboardPanelTests : IDisposable
         Type("\b");
         Assert.Equal("a", field.Text);
     }
+
+    [Fact]
+    public void A_focused_empty_field_keeps_its_hint_until_the_first_character()
+    {
+        Color ink = Color.FromRgb(10, 10, 10), hintInk = Color.FromRgb(150, 150, 150);
+        var field = new UiTextField(fixture.Canvas, "Field", new System.Numerics.Vector2(3f, 0.6f), "Type a name", ink, hintInk, 8);
+        fixture.Canvas.Add(field.Node);
+        TextLabel shown = field.Node.FindChild("Text")!.Text!;
+
+        field.Focused = true;
+        fixture.Runtime.Frame(Clock.FixedStep);
+        Assert.EndsWith("Type a name", shown.Text);
+        Assert.Equal(hintInk, shown.Color);
+
+        Type("Al");
+        Assert.StartsWith("Al", shown.Text);
+        Assert.DoesNotContain("Type a name", shown.Text);
+        Assert.Equal(ink, shown.Color);
+        Assert.Equal(TextAlignment.Left, shown.Alignment);
+    }
 }

@@ -33,6 +33,8 @@ public sealed class UiTextField : UiWidget, IUiTicker
         label.Node.Rect!.RelativeSize = Vector2.One;
         label.Node.Rect!.Size = Vector2.Zero;
         label.Node.Rect!.Margin = Edges.Symmetric(0.18f, 0.05f);
+        // Typed text runs from the left edge, as in any text box, so the caret moves and the start stays put.
+        label.Label.Alignment = TextAlignment.Left;
         Node.AddChild(label.Node);
         canvas.AddTicker(this);
         Show();
@@ -77,9 +79,10 @@ public sealed class UiTextField : UiWidget, IUiTicker
     private void Show()
     {
         bool caret = Focused && blink < CaretBlinkSeconds;
-        if (text.Length == 0 && !Focused)
+        if (text.Length == 0)
         {
-            label.Text = placeholder;
+            // The hint stays until the first character, so a field focused as its dialog opens still says what it wants.
+            label.Text = Focused ? (caret ? "|" : " ") + placeholder : placeholder;
             label.Label.Color = placeholderInk;
             return;
         }

@@ -142,16 +142,11 @@ public sealed partial class PopupGame
         row.AddChild(freeCoinsButton.Node);
         row.AddChild(buyCoinsButton.Node);
 
-        UiButton close = PopupStyle.CloseButton(Canvas, "Button_Close_BuyMove");
-        close.Node.Rect!.Anchor = Anchor.TopRight;
-        close.Node.Rect.Pivot = Anchor.Center;
-        close.Node.Rect.Offset = new Vector2(-0.16f, -0.16f);
-        close.Clicked += () =>
+        PopupStyle.CornerClose(Canvas, frame, "Button_Close_BuyMove", () =>
         {
             Runtime.Sound.Click();
             Button_Close_BuyMove();
-        };
-        frame.AddChild(close.Node);
+        });
         ShowOfferButtons();
     }
 

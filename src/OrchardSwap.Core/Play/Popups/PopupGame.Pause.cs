@@ -126,20 +126,15 @@ public sealed partial class PopupGame
         resume.Clicked += Button_Continue;
         column.AddChild(resume.Node);
         Node more = PopupStyle.ButtonRow(column, "MoreButtons");
-        UiButton tips = PopupStyle.Button(Canvas, "Button_Tips", "Tips", primary: false, width: 1.4f);
+        UiButton tips = PopupStyle.Button(Canvas, "Button_Tips", "Tips", primary: false, width: 1.5f);
         tips.Clicked += Button_Tips;
         more.AddChild(tips.Node);
-        UiButton settings = PopupStyle.Button(Canvas, SettingsButtonName, "Settings", primary: false, width: 1.4f);
+        UiButton settings = PopupStyle.Button(Canvas, SettingsButtonName, "Settings", primary: false, width: 1.5f);
         settings.Clicked += OpenSettings;
         more.AddChild(settings.Node);
         Settings = SettingsDialog.Build(Canvas);
         // Back on the pause card, its switches show what the settings changed.
         Settings.Closed += HandleAudio;
-        UiButton close = PopupStyle.CloseButton(Canvas, "ButtonClose");
-        close.Node.Rect!.Anchor = Anchor.TopRight;
-        close.Node.Rect.Pivot = Anchor.Center;
-        close.Node.Rect.Offset = new Vector2(-0.16f, -0.16f);
-        close.Clicked += Button_Continue;
-        frame.AddChild(close.Node);
+        PopupStyle.CornerClose(Canvas, frame, "ButtonClose", Button_Continue);
     }
 }

@@ -88,6 +88,18 @@ public static class PopupStyle
         return button;
     }
 
+    /// <summary>The round close button in <paramref name="card"/>'s top right corner, running <paramref name="close"/>.</summary>
+    public static UiButton CornerClose(UiCanvas canvas, Node card, string name, Action close)
+    {
+        UiButton button = CloseButton(canvas, name);
+        button.Node.Rect!.Anchor = Anchor.TopRight;
+        button.Node.Rect!.Pivot = Anchor.Center;
+        button.Node.Rect!.Offset = new Vector2(-0.16f, -0.16f);
+        button.Clicked += close;
+        card.AddChild(button.Node);
+        return button;
+    }
+
     /// <summary>A row of buttons across the card, side by side and centred.</summary>
     public static Node ButtonRow(Node column, string name = "Buttons") => column.AddChild(new Node(name)
     {

@@ -100,7 +100,7 @@ public sealed class DailyRewardPanel
         Node balance = column.AddChild(new Node("DailyCoins") { Rect = new RectPart { Size = new Vector2(2f, 0.5f), Stack = StackLayout.Horizontal(0.1f, StackJustify.Center) } });
         balance.AddChild(new Node("Coin") { Sprite = new SpriteRenderer(UiSprites.Coin, SortingLayers.Popup), Rect = new RectPart { Size = new Vector2(0.42f, 0.42f) } });
         balance.AddChild(coins.Register(new UiLabel(canvas, "_coins", "0", 0.3f, PopupStyle.Ink, LabelFit.Grow)).Node);
-        ScreenStyle.CornerClose(canvas, card, "ButtonCloseDaily", Hide);
+        PopupStyle.CornerClose(canvas, card, "ButtonCloseDaily", Hide);
         return dialog;
     }
 

@@ -147,7 +147,7 @@ public sealed class EconomyPanels
             MoveDown(0);
         };
         column.AddChild(free.Node);
-        ScreenStyle.CornerClose(canvas, card, "ButtonCloseShop", MoveUp);
+        PopupStyle.CornerClose(canvas, card, "ButtonCloseShop", MoveUp);
         return dialog;
     }
 
@@ -160,9 +160,12 @@ public sealed class EconomyPanels
             Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 0.86f), Padding = Edges.Symmetric(0.15f, 0.08f) },
         };
         row.AddChild(new Node("PackIcon") { Sprite = new SpriteRenderer(ScreenSprites.CoinPack(i), SortingLayers.Popup), Rect = new RectPart { Anchor = Anchor.Left, Size = new Vector2(0.85f, 0.66f) } });
-        var label = new UiLabel(canvas, "PackCoins", "+" + amount.ToString(CultureInfo.InvariantCulture), 0.3f, PopupStyle.Ink, LabelFit.Grow);
+        var label = new UiLabel(canvas, "PackCoins", "+" + amount.ToString(CultureInfo.InvariantCulture), 0.3f, PopupStyle.Ink);
+        // Between the icon and the price button, with a little air before the button.
+        label.Node.Rect!.Size = new Vector2(-(0.95f + 1.2f + 0.12f), 0.4f);
         label.Node.Rect!.Anchor = Anchor.Left;
-        label.Node.Rect!.Offset = new Vector2(1f, 0f);
+        label.Node.Rect!.Offset = new Vector2(0.95f, 0f);
+        label.Label.Alignment = TextAlignment.Left;
         row.AddChild(label.Node);
         var buy = new UiButton(canvas, "PackBuy", UiSprites.ButtonSecondary, new Vector2(1.2f, 0.5f)) { PlaysClick = false, Interactable = false };
         buy.AddCaption(price, 0.22f, PopupStyle.ButtonInk);
@@ -190,7 +193,7 @@ public sealed class EconomyPanels
         }));
         column.AddChild(new UiLabel(canvas, "WayNote1", "A gift every day; a spin wins up to 50 coins.", 0.18f, PopupStyle.Muted).Node);
         column.AddChild(new UiLabel(canvas, "WayNote2", "Every new star you win pays toward a spin.", 0.18f, PopupStyle.Muted).Node);
-        ScreenStyle.CornerClose(canvas, card, "ButtonCloseCoins", MoveUp);
+        PopupStyle.CornerClose(canvas, card, "ButtonCloseCoins", MoveUp);
         return dialog;
     }
 
@@ -206,6 +209,7 @@ public sealed class EconomyPanels
         label.Node.Rect!.Size = new Vector2(-1.75f, 0.34f);
         label.Node.Rect!.Anchor = Anchor.Left;
         label.Node.Rect!.Offset = new Vector2(0.62f, 0f);
+        label.Label.Alignment = TextAlignment.Left;
         row.AddChild(label.Node);
         var button = new UiButton(canvas, name + "Button", UiSprites.ButtonPrimary, new Vector2(1.05f, 0.5f)) { PlaysClick = false };
         button.AddCaption(action, 0.24f, PopupStyle.ButtonInk);

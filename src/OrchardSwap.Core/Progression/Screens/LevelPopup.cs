@@ -225,12 +225,7 @@ public sealed class LevelPopup
         play.Clicked += Btn_Play;
         column.AddChild(play.Node);
 
-        UiButton exit = PopupStyle.CloseButton(canvas, ExitName);
-        exit.Node.Rect!.Anchor = Anchor.TopRight;
-        exit.Node.Rect!.Pivot = Anchor.Center;
-        exit.Node.Rect!.Offset = new Vector2(-0.15f, -0.15f);
-        exit.Clicked += Btn_Exit;
-        card.AddChild(exit.Node);
+        PopupStyle.CornerClose(canvas, card, ExitName, Btn_Exit);
     }
 
     private (UiButton Tab, UiLabel Caption) Tab(Node row, string name, string caption, bool table)
@@ -308,11 +303,6 @@ public sealed class LevelPopup
         UiButton buy = PopupStyle.Button(canvas, BuyName, "Buy", primary: true);
         buy.Clicked += BuyButtonClick;
         column.AddChild(buy.Node);
-        UiButton close = PopupStyle.CloseButton(canvas, "ButtonExitBg2");
-        close.Node.Rect!.Anchor = Anchor.TopRight;
-        close.Node.Rect!.Pivot = Anchor.Center;
-        close.Node.Rect!.Offset = new Vector2(-0.15f, -0.15f);
-        close.Clicked += ButtonExitBg2;
-        card.AddChild(close.Node);
+        PopupStyle.CornerClose(canvas, card, "ButtonExitBg2", ButtonExitBg2);
     }
 }

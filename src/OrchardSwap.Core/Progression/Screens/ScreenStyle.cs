@@ -39,16 +39,4 @@ public static class ScreenStyle
         panel.AddChild(label.Node);
         return panel;
     }
-
-    /// <summary>The round close button in a card's top right corner.</summary>
-    public static UiButton CornerClose(UiCanvas canvas, Node card, string name, Action close)
-    {
-        UiButton button = Play.Popups.PopupStyle.CloseButton(canvas, name);
-        button.Node.Rect!.Anchor = Anchor.TopRight;
-        button.Node.Rect!.Pivot = Anchor.Center;
-        button.Node.Rect!.Offset = new Vector2(-0.15f, -0.15f);
-        button.Clicked += close;
-        card.AddChild(button.Node);
-        return button;
-    }
 }

@@ -17,6 +17,11 @@ public sealed class SpinPanel
     public const string PrizeDialogName = "EffectPanel";
     public const string SpinButtonName = "spinsbtn";
 
+    private const float OddsInk = 0.17f;
+
+    /// <summary>Room kept at the right of an odds line for its share ("20%").</summary>
+    private const float OddsShareWidth = 0.36f;
+
     private static readonly string[] SectorIcons =
         [UiSprites.Coin, UiSprites.BoosterColumn, UiSprites.Coin, UiSprites.BoosterRow, UiSprites.Coin, UiSprites.BoosterHammer, ScreenSprites.IconGift, UiSprites.Coin];
 
@@ -149,7 +154,7 @@ public sealed class SpinPanel
         spinsbtn = PopupStyle.Button(canvas, SpinButtonName, "Spin", primary: true, width: 2.2f);
         spinsbtn.Clicked += spin;
         column.AddChild(spinsbtn.Node);
-        closebtn = ScreenStyle.CornerClose(canvas, card, "closebtn", () =>
+        closebtn = PopupStyle.CornerClose(canvas, card, "closebtn", () =>
         {
             Runtime.Sound.Click();
             HideSpins();
@@ -160,16 +165,24 @@ public sealed class SpinPanel
     /// <summary>The chance of every prize, two columns of four.</summary>
     private Node OddsTable()
     {
-        Node table = new("Odds") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 1.05f), Stack = StackLayout.Horizontal(0.2f, StackJustify.Center) } };
+        Node table = new("Odds") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 1.05f), Stack = StackLayout.Horizontal(0.3f, StackJustify.Center) } };
         for (int half = 0; half < 2; half++)
         {
-            Node col = table.AddChild(new Node("OddsColumn" + half.ToString(CultureInfo.InvariantCulture)) { Rect = new RectPart { Size = new Vector2(1.75f, 1.05f), Stack = StackLayout.Vertical(0f, StackJustify.Center) } });
+            Node col = table.AddChild(new Node("OddsColumn" + half.ToString(CultureInfo.InvariantCulture)) { Rect = new RectPart { Size = new Vector2(1.65f, 1.05f), Stack = StackLayout.Vertical(0f, StackJustify.Center) } });
             for (int i = half * 4; i < half * 4 + 4; i++)
             {
                 SpinSector s = LuckySpin.Sectors[i];
                 string prize = s.IsCoins ? s.Coins.ToString(CultureInfo.InvariantCulture) + " coins" : s.Number == 6 ? "All 3 boosters" : s.Name;
-                var line = new UiLabel(canvas, "Odds" + i.ToString(CultureInfo.InvariantCulture), prize + "  " + s.Share.ToString(CultureInfo.InvariantCulture) + "%", 0.17f, PopupStyle.Muted);
-                col.AddChild(line.Node);
+                string index = i.ToString(CultureInfo.InvariantCulture);
+                Node line = col.AddChild(new Node("OddsLine" + index) { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, OddsInk * UiLabel.LineSpace) } });
+                // The prize flush left and its share flush right, so each column reads as a table.
+                var name = new UiLabel(canvas, "Odds" + index, prize, OddsInk, PopupStyle.Muted);
+                name.Label.Alignment = TextAlignment.Left;
+                name.Node.Rect!.Padding = new Edges(0f, 0f, OddsShareWidth, 0f);
+                line.AddChild(name.Node);
+                var share = new UiLabel(canvas, "Share" + index, s.Share.ToString(CultureInfo.InvariantCulture) + "%", OddsInk, PopupStyle.Muted);
+                share.Label.Alignment = TextAlignment.Right;
+                line.AddChild(share.Node);
             }
         }
         return table;
