@@ -356,7 +356,7 @@ public static class Campaign
                 ". . . . . . . . .",
                 ". . . . . . . . .")),
         L(34, "Painted Gate", Order, 26).About("colored cells and a belt")
-            .Colors(Five).Goal("match_object", 24, "blue").Goal("match_object", 24, "yellow")
+            .Colors(Five).Goal("match_object", 40, "blue").Goal("match_object", 40, "yellow")
             .Board(Full9)
             .Paint(
                 ". . . . . . . . .",
@@ -483,7 +483,7 @@ public static class Campaign
                 ". . . s3 . s3 . . .",
                 ". . . . . . . . .")),
         L(44, "Icy Belt", Order, 26).About("a belt through ice")
-            .Colors(Five).Goal("match_object", 24, "green")
+            .Colors(Five).Goal("match_object", 40, "green").Goal("match_object", 34, "red")
             .Board(Full9)
             .Belts(
                 ". . . . . . . . .",
