@@ -14,8 +14,8 @@ public sealed class LevelSketchTests
             .Board(
                 "# . . .",
                 ". c s2 .",
-                ". W w .",
-                ". w w .")
+                ". w w .",
+                ". W w .")
             .Ice(
                 ". . . .",
                 ". 2 . .",
