@@ -12,7 +12,7 @@ public sealed class LeaderboardObjCtr
     public const float Height = 0.36f;
 
     private static readonly Color RowTint = Color.FromRgb(255, 246, 226);
-    private static readonly Color PlayerTint = Color.FromRgb(255, 222, 160);
+    private static readonly Color PlayerTint = Color.FromRgb(255, 205, 120);
 
     private readonly UiLabel name;
     private readonly UiLabel score;
@@ -25,7 +25,8 @@ public sealed class LeaderboardObjCtr
             Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.Popup) { SliceBorder = UiSprites.PanelBorder * 0.5f, Color = RowTint },
             Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, Height) },
         };
-        var rank = new UiLabel(canvas, "Rank", (index + 1).ToString(CultureInfo.InvariantCulture), 0.22f, PopupStyle.Muted, LabelFit.Grow);
+        // Dark, so it reads on the player's warmer row too.
+        var rank = new UiLabel(canvas, "Rank", (index + 1).ToString(CultureInfo.InvariantCulture), 0.22f, PopupStyle.Ink, LabelFit.Grow);
         Place(rank.Node, Anchor.Left, new Vector2(0.14f, 0f));
         Node.AddChild(rank.Node);
 
@@ -69,7 +70,6 @@ public sealed class LeaderboardObjCtr
         picture.Sprite!.SpriteName = pictureName;
         IsPlayer = isPlayer;
         Node.Sprite!.Color = isPlayer ? PlayerTint : RowTint;
-        name.Label.Color = isPlayer ? PopupStyle.Highlight : PopupStyle.Ink;
     }
 
     private static void Place(Node node, Anchor anchor, Vector2 offset)
