@@ -39,7 +39,7 @@ public sealed record HostOptions
     public const string Usage =
         """
         Usage: OrchardSwap [options]
-          --level N            start on level N (N >= 1)
+          --level N            start on level N (0 is the introduction; without it a new player starts there)
           --scene NAME         start in the named scene
           --seed S             seed the game's random source with the integer S
           --data-dir DIR       keep saves and the log in DIR
@@ -87,7 +87,7 @@ public sealed record HostOptions
             }
             options = name switch
             {
-                "--level" => options with { Level = PositiveInt(name, Value(args, ref i)) },
+                "--level" => options with { Level = NonNegativeInt(name, Value(args, ref i)) },
                 "--scene" => options with { Scene = Text(name, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Text(name, Value(args, ref i)) },
@@ -153,6 +153,12 @@ public sealed record HostOptions
 
     private const int MinWindowSide = 120;
     private const int MaxWindowSide = 8192;
+
+    private static int NonNegativeInt(string name, string value)
+    {
+        int n = Int(name, value);
+        return n >= 0 ? n : throw new HostOptionsException($"Option {name} needs a number of at least 0, not '{value}'.");
+    }
 
     private static int PositiveInt(string name, string value)
     {

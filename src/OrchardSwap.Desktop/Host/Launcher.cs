@@ -1,6 +1,7 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play.Scenes;
+using OrchardSwap.Core.Play.Tutorials;
 using OrchardSwap.Desktop.Art;
 using OrchardSwap.Desktop.Audio;
 using OrchardSwap.Desktop.Audio.Checks;
@@ -72,8 +73,8 @@ public static class Launcher
                         DataDirectory = dataFolder,
                         Audio = output.Result,
                     });
-                    // The level map will choose the level from saved progress; until then a run starts at level 1.
-                    Contance.NUMBER_LEVEL = options.Level ?? 1;
+                    // A new player starts with the introduction; the level map will choose later levels from saved progress.
+                    Contance.NUMBER_LEVEL = options.Level ?? FirstLevel.For(runtime.Store);
                     SceneCatalog.RegisterAll(runtime, levelFile is null ? null : _ => levelFile);
                     return runtime;
                 }, GameConstants.LOADING_SCENE_NAME);
