@@ -111,6 +111,7 @@ public sealed partial class MapBuilding : Controller
         mapController.gameInputProcessor = new InputProcessorMatch3(mapController);
         mapController.gameInputControl = new InputControlMatch3(mapController);
         mapController.touchInputHandler = new TouchInputHandler(Runtime, Scene.Root) { inputReceiver = mapController.gameInputControl };
+        mapController.keyboardCursor = new KeyboardCursor(Runtime, mapController);
     }
 
     /// <summary>Every level color word, in order, is free again for the random tags.</summary>

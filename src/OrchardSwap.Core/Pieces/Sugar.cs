@@ -18,6 +18,9 @@ public sealed class Sugar : PieceKind
     private static readonly Vector3 WatermelonOffset = new(0.5f, 0.5f, 0f);
     private static readonly Vector3 WatermelonScale = new(0.79f, 0.79f, 1f);
 
+    /// <summary>The colored sugars of this board already logged for a segment count without segments.</summary>
+    private readonly HashSet<Tile> reportedSugars = [];
+
     public Sugar()
         : base(TileType.sugar)
     {
@@ -57,7 +60,10 @@ public sealed class Sugar : PieceKind
         }
     }
 
-    /// <summary>A colored sugar of five or six segments gets its overlay, every segment dark.</summary>
+    /// <summary>
+    /// A colored sugar of five or six segments gets its overlay, every segment dark. Any other count has no segments
+    /// to light, so that sugar stays for good; the level file is at fault and the log says so.
+    /// </summary>
     public override void Decorate(Tile tile, TileSpawner pictures)
     {
         if (tile.tileData.tileModifierType != TileModifierType.color || tile.sugar_scr is not null) return;
@@ -65,7 +71,11 @@ public sealed class Sugar : PieceKind
         if (k is 4 or 5)
         {
             tile.sugar_scr = sugarColor.Create(tile.mainRenderNode, k + 1);
+            return;
         }
+        // The build describes a piece again when it re-rolls the board; one line per piece is enough.
+        if (!reportedSugars.Add(tile)) return;
+        QNDebug.LogError($"A colored sugar has {tile.tileData.data} segments, not 5 or 6: it can never be completed.");
     }
 
     /// <summary>The redraw after a hit that did not finish the piece; <paramref name="color"/> is the hit's color word.</summary>

@@ -19,6 +19,11 @@ public sealed record GameRuntimeOptions
     public HttpMessageHandler? HttpHandler { get; init; }
 
     public TimeSpan HttpTimeout { get; init; } = HttpService.DefaultTimeout;
+
+    /// <summary>The leaderboard server's scheme and host; by default the server run on this machine.</summary>
+    public string LeaderboardAddress { get; init; } = DefaultLeaderboardAddress;
+
+    public const string DefaultLeaderboardAddress = "http://127.0.0.1:5280";
 }
 
 /// <summary>
@@ -42,6 +47,7 @@ public sealed class GameRuntime : IDisposable
         Store = options.DataDirectory == null ? KeyValueStore.InMemory() : KeyValueStore.InDirectory(options.DataDirectory);
         Sound = new SoundController(options.Audio, Store);
         Music = new MusicController(options.Audio, Store);
+        Preferences = new PlayerPreferences(Store);
         Http = new HttpService(options.HttpHandler, options.HttpTimeout);
     }
 
@@ -49,12 +55,21 @@ public sealed class GameRuntime : IDisposable
     public Clock Clock { get; } = new();
     public Scheduler Scheduler { get; } = new();
     public TouchInput Input { get; } = new();
+
+    /// <summary>Key presses; the host reports them, the interface and the board take what they answer.</summary>
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>The mouse wheel; scroll views under the pointer take its turns.</summary>
+    public WheelInput Wheel { get; } = new();
     public Camera Camera { get; } = new();
     public SceneManager Scenes { get; }
     public SeededRandom Random { get; }
     public KeyValueStore Store { get; }
     public SoundController Sound { get; }
     public MusicController Music { get; }
+
+    /// <summary>The player's comfort choices (motion, hint, interface size, full screen, the window's place).</summary>
+    public PlayerPreferences Preferences { get; }
     public HttpService Http { get; }
     public Advertising Ads { get; } = new();
 
@@ -78,6 +93,9 @@ public sealed class GameRuntime : IDisposable
         Clock.Advance(unscaledSeconds);
         Scheduler.BeginFrame(Clock.DeltaTime);
         Input.Poll();
+        Keys.Poll();
+        Wheel.Poll();
+        if (Keys.Take(GameKey.Fullscreen)) ToggleFullscreen();
         Scenes.Current?.CanvasOrNull?.Route();
         Http.Pump();
         Scenes.Current?.Tick();
@@ -85,6 +103,13 @@ public sealed class GameRuntime : IDisposable
         Scenes.Current?.CanvasOrNull?.AfterFrame(unscaledSeconds);
         BackPressed = false;
         FocusLost = false;
+    }
+
+    /// <summary>Full screen on or off (F11, the settings' switch); the host follows <see cref="PlayerPreferences.Fullscreen"/>.</summary>
+    public void ToggleFullscreen()
+    {
+        Preferences.Fullscreen = !Preferences.Fullscreen;
+        Store.Save();
     }
 
     /// <summary>Runs frames of the fixed step until <paramref name="seconds"/> of game time have passed.</summary>

@@ -42,7 +42,10 @@ public sealed class HttpRequest
 /// </summary>
 public sealed class HttpService : IDisposable
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>A longer response is not one the game asked for; it is cut off and reported as an error.</summary>
+    public const int MaxResponseBytes = 1024 * 1024;
 
     private readonly HttpMessageHandler? handler;
     private readonly ConcurrentQueue<(HttpRequest Request, string? Error, string Text)> finished = new();
@@ -84,6 +87,7 @@ public sealed class HttpService : IDisposable
         client = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         // The per-request limit does the timing, so the client's own limit is switched off.
         client.Timeout = Timeout.InfiniteTimeSpan;
+        client.MaxResponseContentBufferSize = MaxResponseBytes;
         return client;
     }
 

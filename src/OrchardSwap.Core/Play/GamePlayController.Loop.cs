@@ -18,7 +18,10 @@ public sealed partial class GamePlayController
     protected internal override void Tick()
     {
         if (isBonusRunning && Runtime.Input.Current is { Phase: TouchPhase.Began }) HurryBonus();
-        if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return;
+        if (GameManager.gameState != GameManager.GameState.PLAYING) return;
+        // The keyboard's ring moves while the board is busy; its pick-up and swap wait, as a touch's would.
+        mapController.keyboardCursor?.Update(canSwap: isReceivingInput && gameInterceptorCount <= 0);
+        if (gameInterceptorCount > 0) return;
         if (isReceivingInput)
         {
             mapController.touchInputHandler?.UpdateUserInput();

@@ -3,6 +3,7 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
 using OrchardSwap.Core.Play.Tutorials;
+using OrchardSwap.Core.Social;
 
 namespace OrchardSwap.Core.Play;
 
@@ -47,5 +48,6 @@ public static class GameStatics
         PoolingManager.poolingManager = null;
         TouchInputHandler.LastestTouchPosition = Vector2.Zero;
         TipController.CaseNumber = 1;
+        LeaderBoardController.ResetStatics();
     }
 }

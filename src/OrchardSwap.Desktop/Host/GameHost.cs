@@ -34,6 +34,7 @@ public sealed class GameHost : Game
     private readonly string firstSceneName;
     private readonly GraphicsDeviceManager graphics;
     private readonly MouseTouchBridge mouse = new();
+    private readonly KeyboardBridge keys = new();
     private ScriptedSwap? scriptedSwap;
     private ScriptedUi? scriptedUi;
 
@@ -43,7 +44,6 @@ public sealed class GameHost : Game
     private SceneRenderer? renderer;
     private Texture2D? white;
     private LetterboxView view;
-    private bool escapeWasDown;
     private bool resizing;
     private int framesDrawn;
     private readonly FrameStats stats;
@@ -74,11 +74,13 @@ public sealed class GameHost : Game
         {
             if (runtime == null) return;
             mouse.FocusLost(runtime.Input);
+            keys.FocusLost();
             runtime.FocusLost = true;
         };
     }
 
     private GameRuntime? runtime;
+    private WindowPlacement? placement;
 
     public GameRuntime Runtime => runtime ?? throw new InvalidOperationException("The game starts when the window has loaded its content.");
 
@@ -102,6 +104,8 @@ public sealed class GameHost : Game
         renderer = new SceneRenderer(batch, atlas, text);
         white = new Texture2D(GraphicsDevice, 1, 1);
         white.SetData([Color.White]);
+        placement = new WindowPlacement(Window, graphics, sizeGiven: options.WindowSize is not null);
+        placement.Restore(runtime.Preferences);
         UpdateView();
 
         string scene = options.Scene ?? firstSceneName;
@@ -119,24 +123,23 @@ public sealed class GameHost : Game
         UpdateView();
         if (options.ScriptedSwap) scriptedSwap ??= new ScriptedSwap(options.SwapCells);
         if (options.ScriptedUi is { } script) scriptedUi ??= new ScriptedUi(script);
-        bool escapeDown;
         if (scriptedSwap is not null)
         {
             mouse.Update(scriptedSwap.Next(Runtime, view), view, windowActive: true, Runtime.Input);
-            escapeDown = false;
         }
         else if (scriptedUi is not null)
         {
-            (MouseState state, escapeDown) = scriptedUi.Next(Runtime, view);
+            (MouseState state, KeyboardState keyState) = scriptedUi.Next(Runtime, view);
             mouse.Update(state, view, windowActive: true, Runtime.Input);
+            keys.Update(keyState, Runtime);
         }
         else
         {
-            mouse.Update(Mouse.GetState(), view, IsActive, Runtime.Input);
-            escapeDown = Keyboard.GetState().IsKeyDown(Keys.Escape);
+            MouseState state = Mouse.GetState();
+            mouse.Update(state, view, IsActive, Runtime.Input);
+            Wheel(state);
+            if (IsActive) keys.Update(Keyboard.GetState(), Runtime);
         }
-        if (escapeDown && !escapeWasDown) Runtime.BackPressed = true;
-        escapeWasDown = escapeDown;
 
         // Frames-limited runs step by the fixed step, so a screenshot shows the same moment on every machine.
         float dt = options.FramesToRun != null
@@ -145,7 +148,28 @@ public sealed class GameHost : Game
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Frame(dt);
         if (options.FramesToRun != null) stats.AddUpdate(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        placement?.Follow(Runtime.Preferences);
         if (Runtime.QuitRequested) Exit();
+    }
+
+    /// <summary>One notch of a common wheel is 120 of MonoGame's units; turns over the bars scroll nothing.</summary>
+    private void Wheel(MouseState state)
+    {
+        int delta = wheelValue is int last ? state.ScrollWheelValue - last : 0;
+        wheelValue = state.ScrollWheelValue;
+        if (delta != 0 && IsActive && view.Contains(state.X, state.Y)) Runtime.Wheel.Turn(delta / 120f, view.ToView(state.X, state.Y));
+    }
+
+    private int? wheelValue;
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (runtime is not null && placement is not null)
+        {
+            placement.Remember(runtime.Preferences);
+            runtime.Store.Save();
+        }
+        base.OnExiting(sender, args);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -214,6 +238,7 @@ public sealed class GameHost : Game
         graphics.PreferredBackBufferHeight = client.Height;
         graphics.ApplyChanges();
         resizing = false;
+        if (runtime is not null) placement?.Remember(runtime.Preferences);
     }
 
     private static void LogStartup()

@@ -15,6 +15,7 @@ public sealed class TextDrawer : IDisposable, ITextMetrics
 {
     private const int MaxCachedSplits = 256;
     private const float ReferenceSize = 100f;
+    private const int GlyphPageSize = 512;
 
     private readonly FontSystem fonts;
     private readonly float lineHeightPerSize;
@@ -22,7 +23,9 @@ public sealed class TextDrawer : IDisposable, ITextMetrics
 
     public TextDrawer(byte[] trueTypeFont)
     {
-        fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        // Glyphs go into 512 × 512 pages, a new page when one is full: a screen's few sizes fit one page, and the game
+        // does not hold 4 MB of empty glyph texture from the start.
+        fonts = new FontSystem(new FontSystemSettings { TextureWidth = GlyphPageSize, TextureHeight = GlyphPageSize });
         fonts.AddFont(trueTypeFont);
         lineHeightPerSize = fonts.GetFont(ReferenceSize).LineHeight / ReferenceSize;
     }

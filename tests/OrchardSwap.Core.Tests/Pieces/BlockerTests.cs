@@ -1,7 +1,9 @@
+using System.Text.Json.Nodes;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Tests.Harness;
 using static OrchardSwap.Core.Board.TileData;
 
@@ -100,6 +102,26 @@ public class BlockerTests
         Assert.Same(cow, board.Cell(1, 1).tile);
         Assert.Equal("idle", figure.Skeleton.CurrentClip);
         Assert.Equal("piece/cow/idle", figure.Sprite.SpriteName);
+    }
+
+    [Fact]
+    public void EachSmileOfTheCowServesACustomerWhoOrderedCows()
+    {
+        var goals = new JsonArray(new JsonObject
+        {
+            ["type"] = "order", ["object_type"] = "cow", ["color"] = "", ["value"] = 5,
+        });
+        using var board = BoardHarness.FromRows(LevelJson.Pieces("G cow B", "Y O P", "B G Y").Set("goals", goals));
+        Assert.True(board.RunUntilIdle(10f));
+        board.RunSeconds(3f);
+        var orders = Assert.IsType<LoadModeGame>(board.Play.Mode);
+        CharacterScript customer = Assert.Single(orders.listGoalCurrent);
+        Assert.True(customer.actived, "the customer has taken its place");
+
+        for (int i = 0; i < 3; i++) board.Cell(2, 1).Damage(false);
+        board.RunSeconds(1.5f);
+
+        Assert.Equal(2, customer._value);
     }
 
     [Fact]

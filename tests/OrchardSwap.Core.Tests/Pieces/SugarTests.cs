@@ -195,6 +195,21 @@ public class SugarTests
     }
 
     [Fact]
+    public void AColoredSugarWithoutFiveOrSixSegmentsIsLoggedAndStays()
+    {
+        using var log = new Board.LogCapture();
+        using var board = BoardHarness.Idle(LevelJson.Pieces("G sugar:4+color B"));
+        Tile sugar = board.Cell(0, 1).tile!;
+
+        Assert.Single(log.Errors, e => e.Contains("4 segments, not 5 or 6", StringComparison.Ordinal));
+        Assert.Null(sugar.sugar_scr);
+        for (int i = 0; i < 6; i++) board.Cell(0, 1).OnNearByTileCleared(board.Cell(0, 0).tile!, true);
+        board.RunSeconds(0.5f);
+        Assert.Same(sugar, board.Cell(0, 1).tile);
+        Assert.False(sugar.isOnClearingProcess);
+    }
+
+    [Fact]
     public void AColoredSugarTakesNoColorFromAClearedPieceWithoutOne()
     {
         using var board = BoardHarness.Idle(LevelJson.Pieces("bee sugar:6+color G"));

@@ -9,4 +9,7 @@ public sealed partial class MapController
 
     /// <summary>The touch poller of the play scene; made by the board builder.</summary>
     public TouchInputHandler? touchInputHandler;
+
+    /// <summary>The keyboard's cursor over the board; made by the board builder.</summary>
+    public KeyboardCursor? keyboardCursor;
 }

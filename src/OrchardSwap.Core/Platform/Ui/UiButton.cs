@@ -54,6 +54,10 @@ public class UiButton : UiWidget
         });
     }
 
+    public override bool Focusable => true;
+
+    public override void Activate() => Click();
+
     /// <summary>Fires the button as a finger lifted inside it would (for keys that stand for a button).</summary>
     public void Click()
     {

@@ -37,6 +37,7 @@ public sealed class UiCanvas
         Root = scene.Root.AddChild(new Node(NodeName) { Rect = new RectPart { Canvas = this } });
         Dialogs = new DialogStack(this);
         isHolder = Dialogs.IsHolder;
+        Focus = new UiFocus(this, isHolder);
     }
 
     public GameRuntime Runtime { get; }
@@ -45,6 +46,9 @@ public sealed class UiCanvas
     public Node Root { get; }
 
     public DialogStack Dialogs { get; }
+
+    /// <summary>The keyboard's focus: Tab steps through the top dialog's buttons, Enter presses the focused one.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>What the back key does when no dialog is open (and the dimming panel is down).</summary>
     public Action? Back { get; set; }
@@ -107,7 +111,28 @@ public sealed class UiCanvas
             if (Dialogs.Top is { } top) top.Back?.Invoke();
             else if (!Dialogs.PanelShown) Back?.Invoke();
         }
+        Focus.Route(Runtime.Keys);
+        RouteWheel(Runtime.Wheel);
         RouteTouch(Runtime.Input);
+    }
+
+    /// <summary>A wheel turn goes to the scroll view under the pointer (in the top dialog while one is open).</summary>
+    private void RouteWheel(WheelInput wheel)
+    {
+        if (wheel.Current is not { } turn) return;
+        Vector2 world = Runtime.Camera.ScreenToWorld(turn.ScreenPosition);
+        bool overPanel = false;
+        UiWidget? hit = Dialogs.Blocking
+            ? (Dialogs.Top is { } top ? UiHit.Find(top.Holder, world, null, ref overPanel) : null)
+            : UiHit.Find(Root, world, isHolder, ref overPanel);
+        for (Node? n = hit?.Node; n != null; n = n.Parent)
+        {
+            if (n.Widget is { } w && w.Wheel(turn.Notches))
+            {
+                wheel.Take();
+                return;
+            }
+        }
     }
 
     /// <summary>After the frame's ticks and tweens.</summary>
@@ -115,6 +140,7 @@ public sealed class UiCanvas
     {
         for (int i = 0; i < tickers.Count; i++) tickers[i].UiTick(unscaledSeconds);
         LayoutIfNeeded();
+        Focus.AfterLayout();
     }
 
     private void RouteTouch(TouchInput input)
@@ -138,6 +164,8 @@ public sealed class UiCanvas
 
     private void Begin(TouchInput input, Vector2 world)
     {
+        // The mouse is in use: the keyboard's focus ring goes.
+        Focus.Clear();
         owner = null;
         dragCapture = null;
         sceneOwnsTouch = false;

@@ -19,6 +19,9 @@ public sealed class UiScrollView : UiWidget, IUiTicker
     /// <summary>Only the finger's movement in this last stretch of time counts toward the glide's speed.</summary>
     public const float VelocityWindow = 0.1f;
 
+    /// <summary>How far one notch of the mouse wheel scrolls (world units).</summary>
+    public const float WheelStep = 0.6f;
+
     private readonly List<Node> rows = new();
     private readonly (double Time, float Y)[] samples = new (double, float)[8];
     private int sampleCount;
@@ -68,6 +71,15 @@ public sealed class UiScrollView : UiWidget, IUiTicker
     {
         velocity = 0f;
         SetScroll(offset);
+    }
+
+    /// <summary>A notch away from the player shows what is above, as dragging the list down would.</summary>
+    protected internal override bool Wheel(float notches)
+    {
+        if (dragging) return true;
+        velocity = 0f;
+        SetScroll(scroll - notches * WheelStep);
+        return true;
     }
 
     protected internal override void Press(Vector2 world)

@@ -10,6 +10,10 @@ public static class UiSprites
     public const string White = "ui/white";
 
     /// <summary>A cream panel with a caramel rim, 1 × 1.</summary>
+    /// <summary>The keyboard's focus ring: a bright band between two dark lines, a nine-slice frame.</summary>
+    public const string Focus = "ui/focus";
+    public const float FocusBorder = 0.14f;
+
     public const string Panel = "ui/panel";
     public const float PanelBorder = 0.22f;
 

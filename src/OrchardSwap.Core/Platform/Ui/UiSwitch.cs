@@ -42,6 +42,10 @@ public sealed class UiSwitch : UiWidget
         knob.Rect!.Anchor = on ? Anchor.Right : Anchor.Left;
     }
 
+    public override bool Focusable => true;
+
+    public override void Activate() => Toggle();
+
     /// <summary>Flips the switch as a tap would.</summary>
     public void Toggle()
     {

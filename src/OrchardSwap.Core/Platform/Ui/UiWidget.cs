@@ -38,6 +38,17 @@ public abstract class UiWidget
 
     private bool interactable = true;
 
+    /// <summary>True for widgets the keyboard can focus and press (buttons, switches).</summary>
+    public virtual bool Focusable => false;
+
+    /// <summary>What Enter does to the focused widget: what a tap would do.</summary>
+    public virtual void Activate()
+    {
+    }
+
+    /// <summary>A turn of the mouse wheel over the widget (notches, positive away from the player); false when it has no use for it.</summary>
+    protected internal virtual bool Wheel(float notches) => false;
+
     /// <summary>Whether <paramref name="world"/> lies inside the node's rectangle as it is drawn now.</summary>
     public bool Contains(Vector2 world) => UiHit.Contains(Node, world);
 

@@ -108,6 +108,8 @@ public sealed class BossScript : GameModeBase
         listGoal.Clear();
         listGoal.AddRange(Contance.LIST_GOAL_OBJECT ?? []);
         maxHealth = currentHealth = Contance.bossMaxHealth;
+        if (maxHealth <= 0f) QNDebug.LogDebug($"Boss level {Contance.NUMBER_LEVEL} gives the boss no health; the first hit beats it.");
+        if (listGoal.Count == 0) QNDebug.LogDebug($"Boss level {Contance.NUMBER_LEVEL} names nothing that hurts the boss; it cannot be won.");
         if (healthBar is not null) healthBar.ActiveSelf = true;
         ShowBar();
         Goal_Boss.Clear();

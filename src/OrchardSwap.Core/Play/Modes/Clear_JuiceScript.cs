@@ -73,6 +73,7 @@ public sealed class Clear_JuiceScript : GameModeBase
             Rect = new RectPart { Anchor = Anchor.Left, Size = new Vector2(0.55f, 0.55f) },
         });
         countCrack = new UiLabel(canvas, "Count", "0", 0.32f, ModeStyle.Ink, LabelFit.Grow);
+        countCrack.Label.OrderInLayer = 4;
         countCrack.Node.Rect!.Anchor = Anchor.Right;
         bgItem.AddChild(countCrack.Node);
     }
@@ -81,6 +82,7 @@ public sealed class Clear_JuiceScript : GameModeBase
     {
         crackToCollect = Contance.CRACK;
         cookieOrigin = crackToCollect;
+        if (cookieOrigin <= 0) QNDebug.LogDebug($"Clear-juice level {Contance.NUMBER_LEVEL} has no crackers; it cannot be won.");
         ShowCount();
     }
 

@@ -123,6 +123,7 @@ public sealed class LoadModeGame : GameModeBase
         listGoal.Clear();
         listGoal.AddRange(Contance.LIST_GOAL_OBJECT ?? []);
         listGoalCurrent.Clear();
+        if (listGoal.Count == 0) QNDebug.LogDebug($"Order level {Contance.NUMBER_LEVEL} names no goals; it cannot be won.");
         ShowGoalCount(listGoal.Count);
         if (txtlevel is not null) txtlevel.Text = "Level " + Contance.NUMBER_LEVEL.ToString(CultureInfo.InvariantCulture);
         Scheduler.Run(PlaceCustomers());

@@ -62,11 +62,16 @@ public sealed class PopsicleMode : GameModeBase
             Rect = new RectPart { Anchor = Anchor.Left, Size = IconSize },
         });
         countPopsicle = new UiLabel(canvas, "Count", "0", 0.32f, ModeStyle.Ink, LabelFit.Grow);
+        countPopsicle.Label.OrderInLayer = 4;
         countPopsicle.Node.Rect!.Anchor = Anchor.Right;
         counter.AddChild(countPopsicle.Node);
     }
 
-    public override void Begin() => ShowCount();
+    public override void Begin()
+    {
+        if ((Popsicles?.posicleCollect ?? 0) <= 0) QNDebug.LogDebug($"Popsicle level {Contance.NUMBER_LEVEL} has no popsicles; it cannot be won.");
+        ShowCount();
+    }
 
     public override TileData.TileType BonusPowerUp(SeededRandom random) => TileData.TileType.bomb_rainbow;
 

@@ -75,6 +75,8 @@ public sealed class GamePlayScene : Controller
     private void BuildInterface()
     {
         UiCanvas canvas = Scene.Canvas;
+        // Without a dialog the arrows move the board's cursor, not the interface's focus.
+        canvas.Focus.ArrowsStepWithoutDialog = false;
         display.Build(canvas);
         float goalTop = MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap;
         float goalHeight = BuildGoalDisplay(canvas, goalTop);

@@ -16,6 +16,7 @@ public sealed class InterfacePainter : ISpritePainter
 
     public IEnumerable<SpriteRecipe> Recipes()
     {
+        yield return Ink.Sprite(UiSprites.Focus, 1f, 1f, FocusRing);
         yield return Ink.Sprite(UiSprites.Panel, 1f, 1f, c => Panel(c, 1f, 1f));
         yield return Ink.Sprite(UiSprites.Dialog, 2f, 2f, c => Dialog(c, 2f, 2f));
         yield return Ink.Sprite(UiSprites.Ribbon, 3f, 0.8f, Ribbon);
@@ -38,6 +39,23 @@ public sealed class InterfacePainter : ISpritePainter
         yield return Ink.Sprite(UiSprites.ProgressTrack, 1.2f, 0.32f, ProgressTrack);
         yield return Ink.Sprite(UiSprites.ProgressFill, 1.2f, 0.32f, ProgressFill);
     }
+
+    /// <summary>
+    /// The keyboard's focus ring: a sunny band between two near-black lines, so it stands out on light cards, dark
+    /// pieces and in grey alike. Everything lies within the nine-slice border, so the middle stays clear.
+    /// </summary>
+    private static void FocusRing(SKCanvas c)
+    {
+        using var outer = Ink.RoundRect(0, 0, 0.94f, 0.94f, 0.16f);
+        Ink.StrokePath(c, outer, FocusLine, 0.05f);
+        using var band = Ink.RoundRect(0, 0, 0.86f, 0.86f, 0.12f);
+        Ink.StrokePath(c, band, FocusBand, 0.07f);
+        using var inner = Ink.RoundRect(0, 0, 0.77f, 0.77f, 0.08f);
+        Ink.StrokePath(c, inner, FocusLine, 0.035f);
+    }
+
+    private static readonly SKColor FocusBand = new(255, 214, 10);
+    private static readonly SKColor FocusLine = new(24, 20, 40);
 
     /// <summary>A cream card with a caramel rim; light along the top edge.</summary>
     private static void Panel(SKCanvas c, float w, float h)

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using OrchardSwap.Core.Platform;
+using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play.Popups;
+
+namespace OrchardSwap.Core.Social;
+
+/// <summary>One row of the table: the rank, a picture, the name and the score; the player's own row stands out.</summary>
+public sealed class LeaderboardObjCtr
+{
+    public const float Height = 0.46f;
+
+    private static readonly Color RowTint = Color.FromRgb(255, 246, 226);
+    private static readonly Color PlayerTint = Color.FromRgb(255, 222, 160);
+
+    private readonly UiLabel name;
+    private readonly UiLabel score;
+    private readonly Node picture;
+
+    private LeaderboardObjCtr(UiCanvas canvas, int index)
+    {
+        Node = new Node("LeaderboardRow" + (index + 1).ToString(CultureInfo.InvariantCulture))
+        {
+            Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.Popup) { SliceBorder = UiSprites.PanelBorder * 0.5f, Color = RowTint },
+            Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, Height) },
+        };
+        var rank = new UiLabel(canvas, "Rank", (index + 1).ToString(CultureInfo.InvariantCulture), 0.26f, PopupStyle.Muted, LabelFit.Grow);
+        Place(rank.Node, Anchor.Left, new Vector2(0.14f, 0f));
+        Node.AddChild(rank.Node);
+
+        picture = Node.AddChild(new Node("Picture")
+        {
+            Sprite = new SpriteRenderer(LeaderBoardController.PlayerImage, SortingLayers.Popup),
+            Rect = new RectPart { Anchor = Anchor.Left, Size = new Vector2(0.36f, 0.36f), Offset = new Vector2(0.42f, 0f) },
+        });
+
+        name = new UiLabel(canvas, "Name", "", 0.27f, PopupStyle.Ink);
+        name.Node.Rect!.Anchor = Anchor.Left;
+        name.Node.Rect!.RelativeSize = new Vector2(0.58f, 0f);
+        name.Node.Rect!.Offset = new Vector2(0.9f, 0f);
+        name.Label.Alignment = TextAlignment.Left;
+        Node.AddChild(name.Node);
+
+        score = new UiLabel(canvas, "Score", "", 0.27f, PopupStyle.Ink, LabelFit.Grow);
+        Place(score.Node, Anchor.Right, new Vector2(-0.16f, 0f));
+        Node.AddChild(score.Node);
+    }
+
+    public Node Node { get; }
+
+    public string NameText => name.Text;
+
+    public string ScoreText => score.Text;
+
+    public string PictureName => picture.Sprite!.SpriteName ?? "";
+
+    public bool IsPlayer { get; private set; }
+
+    public static LeaderboardObjCtr Create(UiCanvas canvas, int index) => new(canvas, index);
+
+    public void Show(string shownName, string pictureName, string shownScore, bool isPlayer)
+    {
+        name.Text = shownName;
+        score.Text = shownScore;
+        picture.Sprite!.SpriteName = pictureName;
+        IsPlayer = isPlayer;
+        Node.Sprite!.Color = isPlayer ? PlayerTint : RowTint;
+        name.Label.Color = isPlayer ? PopupStyle.Highlight : PopupStyle.Ink;
+    }
+
+    private static void Place(Node node, Anchor anchor, Vector2 offset)
+    {
+        node.Rect!.Anchor = anchor;
+        node.Rect!.Offset = offset;
+    }
+}
