@@ -74,7 +74,8 @@ public static class Launcher
                         Audio = output.Result,
                     });
                     // A new player starts with the introduction; the level map will choose later levels from saved progress.
-                    Contance.NUMBER_LEVEL = options.Level ?? FirstLevel.For(runtime.Store);
+                    // A designer's level file plays as an ordinary level unless told otherwise.
+                    Contance.NUMBER_LEVEL = options.Level ?? (levelFile is null ? FirstLevel.For(runtime.Store) : FirstLevel.AfterIntroduction);
                     SceneCatalog.RegisterAll(runtime, levelFile is null ? null : _ => levelFile);
                     return runtime;
                 }, GameConstants.LOADING_SCENE_NAME);
