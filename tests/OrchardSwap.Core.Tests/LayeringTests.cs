@@ -17,6 +17,7 @@ public partial class LayeringTests
         { "Board", ["Play", "Progression"] },
         { "Engine", ["Play", "Progression"] },
         { "Pieces", ["Play", "Progression"] },
+        { "Progression", ["Play", "Progression.Screens"] },
     };
 
     [Theory]
@@ -24,7 +25,10 @@ public partial class LayeringTests
     public void AFolderPointsOnlyWhereItMay(string folder, string[] forbidden)
     {
         string root = Path.Combine(CoreSources(), folder);
-        string[] files = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories);
+        // Progression's screens stand above level play; the rest of Progression stands below it.
+        string[] files = Directory.GetFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Where(f => folder != "Progression" || Path.GetDirectoryName(f) == root)
+            .ToArray();
         Assert.NotEmpty(files);
 
         var offending = new List<string>();

@@ -20,6 +20,9 @@ public sealed record GameRuntimeOptions
 
     public TimeSpan HttpTimeout { get; init; } = HttpService.DefaultTimeout;
 
+    /// <summary>The player's calendar; a clock that stands still unless the caller gives one.</summary>
+    public IWallClock? WallClock { get; init; }
+
     /// <summary>The leaderboard server's scheme and host; by default the server run on this machine.</summary>
     public string LeaderboardAddress { get; init; } = DefaultLeaderboardAddress;
 
@@ -49,6 +52,7 @@ public sealed class GameRuntime : IDisposable
         Music = new MusicController(options.Audio, Store);
         Preferences = new PlayerPreferences(Store);
         Http = new HttpService(options.HttpHandler, options.HttpTimeout);
+        WallClock = options.WallClock ?? new ManualWallClock();
     }
 
     public GameRuntimeOptions Options { get; }
@@ -72,6 +76,7 @@ public sealed class GameRuntime : IDisposable
     public PlayerPreferences Preferences { get; }
     public HttpService Http { get; }
     public Advertising Ads { get; } = new();
+    public IWallClock WallClock { get; }
 
     /// <summary>Text widths for the interface's labels; the host puts in its font's, headless runs keep the estimate.</summary>
     public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();

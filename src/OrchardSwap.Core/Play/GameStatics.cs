@@ -2,6 +2,7 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Engine.Input;
+using OrchardSwap.Core.Progression.Screens;
 using OrchardSwap.Core.Play.Tutorials;
 using OrchardSwap.Core.Social;
 
@@ -47,6 +48,7 @@ public static class GameStatics
         GamePlayController.gamePlayController = null;
         PoolingManager.poolingManager = null;
         TouchInputHandler.LastestTouchPosition = Vector2.Zero;
+        LoadingHandler.loading = null;
         TipController.CaseNumber = 1;
         LeaderBoardController.ResetStatics();
     }

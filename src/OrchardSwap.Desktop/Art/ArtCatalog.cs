@@ -16,6 +16,7 @@ public static class ArtCatalog
         new SceneryPainter(),
         new InterfacePainter(),
         new CelebrationPainter(),
+        new ScreenPainter(),
         new ModePainter(),
         new TutorialPainter(),
     ];

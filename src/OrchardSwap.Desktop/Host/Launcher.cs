@@ -1,7 +1,7 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play.Scenes;
-using OrchardSwap.Core.Play.Tutorials;
+using OrchardSwap.Core.Progression;
 using OrchardSwap.Desktop.Art;
 using OrchardSwap.Desktop.Audio;
 using OrchardSwap.Desktop.Audio.Checks;
@@ -72,13 +72,14 @@ public static class Launcher
                         Seed = runSeed,
                         DataDirectory = dataFolder,
                         Audio = output.Result,
+                        WallClock = new SystemWallClock(),
                     });
-                    // A new player starts with the introduction; the level map will choose later levels from saved progress.
-                    // A designer's level file plays as an ordinary level unless told otherwise.
-                    Contance.NUMBER_LEVEL = options.Level ?? (levelFile is null ? FirstLevel.For(runtime.Store) : FirstLevel.AfterIntroduction);
+                    // The level map chooses the level from saved progress; --level opens that level straight away.
+                    Contance.NUMBER_LEVEL = options.Level ?? 1;
                     SceneCatalog.RegisterAll(runtime, levelFile is null ? null : _ => levelFile);
+                    ProgramStart.Run(runtime);
                     return runtime;
-                }, GameConstants.LOADING_SCENE_NAME);
+                }, FirstScene(options));
                 host.Run();
                 return host.ExitCode;
             }
@@ -100,6 +101,10 @@ public static class Launcher
             QNDebug.CloseLogFile();
         }
     }
+
+    /// <summary>The loading scene, which leads to the home screen; a level (or a level file) given on the command line opens straight away.</summary>
+    public static string FirstScene(HostOptions options) =>
+        options.Level is not null || options.LevelFile is not null ? GameConstants.GAMEPLAY_SCENE_NAME : GameConstants.LOADING_SCENE_NAME;
 
     private static int WriteSounds(string folder)
     {

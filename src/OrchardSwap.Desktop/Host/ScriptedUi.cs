@@ -15,7 +15,7 @@ namespace OrchardSwap.Desktop.Host;
 /// "click:NAME" clicks the centre of the shown node of that name, "drag:NAME@ROW/COL" drags from it onto the board's
 /// cell in that row and column (row 0 at the bottom) over half a second once the board rests, "back" presses Escape, "play" drags the board's
 /// hint move again and again until a dialog opens (the moves run out, say), "play:N" makes N moves, "wait:NAME"
-/// waits until the dialog NAME is on top, and "goal" marks the level's goal as met, as a game mode does when the last
+/// waits until the dialog NAME is on top ("wait:none": until no dialog is open), and "goal" marks the level's goal as met, as a game mode does when the last
 /// goal item arrives (so a check can reach the win), "key:NAME" presses a key (up, down, left, right, space, enter, tab,
 /// shift+tab, f11) and "keyplay" makes the hint move with the keys alone. Apart from "goal" it only produces mouse and key states, which
 /// go through the same bridge and key check as the real ones.
@@ -242,7 +242,8 @@ public sealed class ScriptedUi
 
     private (MouseState, KeyboardState) WaitFor(GameRuntime runtime, string dialog)
     {
-        if (runtime.Scenes.Current?.Canvas.Dialogs.Top?.Name == dialog) Finish(runtime, "wait " + dialog);
+        string top = runtime.Scenes.Current?.Canvas.Dialogs.Top?.Name ?? "none";
+        if (top == dialog) Finish(runtime, "wait " + dialog);
         return (Up(), NoKeys);
     }
 
@@ -307,7 +308,7 @@ public sealed class ScriptedUi
     private void Finish(GameRuntime runtime, string what)
     {
         UiDialog? top = runtime.Scenes.Current?.Canvas.Dialogs.Top;
-        QNDebug.LogDebug($"{LogPrefix}{what} -> top dialog {top?.Name ?? "none"}, moves {GameManager.MOVE}");
+        QNDebug.LogDebug($"{LogPrefix}{what} -> top dialog {top?.Name ?? "none"}, moves {GameManager.MOVE}, scene {runtime.Scenes.Current?.Name}");
         step++;
         phase = 0;
         wait = FramesBetweenSteps;

@@ -46,8 +46,8 @@ public sealed class UnplayableLevelTests
     public void The_notice_goes_back_with_its_button_or_the_back_key(bool button)
     {
         using var board = BoardHarness.FromJson("not a level", levelNumber: LevelNumber);
+        board.Runtime.Scenes.Register(GameConstants.LEVEL_SELECT_SCENE_NAME, _ => { });
         board.RunFrames(2);
-        Assert.False(board.Runtime.QuitRequested);
 
         if (button)
         {
@@ -58,8 +58,10 @@ public sealed class UnplayableLevelTests
             board.Runtime.BackPressed = true;
             board.RunFrames(1);
         }
+        board.Runtime.Frame(Clock.FixedStep);
 
-        Assert.True(board.Runtime.QuitRequested);
+        Assert.Equal(GameConstants.LEVEL_SELECT_SCENE_NAME, board.Runtime.Scenes.Current!.Name);
+        Assert.False(board.Runtime.QuitRequested);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Globalization;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Progression;
+using OrchardSwap.Core.Progression.Screens;
 
 namespace OrchardSwap.Core.Play.Popups;
 
@@ -161,7 +163,7 @@ public sealed partial class PopupGame
         Runtime.Clock.TimeScale = 1f;
         Reset();
         Contance.NUMBER_LEVEL += 1;
-        Runtime.Scenes.LoadAsync(GameConstants.GAMEPLAY_SCENE_NAME);
+        LoadingHandler.Load(Runtime, GameConstants.GAMEPLAY_SCENE_NAME);
     }
 
     /// <summary>Plays the level again.</summary>
@@ -169,7 +171,7 @@ public sealed partial class PopupGame
     {
         Runtime.Sound.Click();
         Reset();
-        Runtime.Scenes.LoadAsync(Scene.Name);
+        LoadingHandler.Load(Runtime, Scene.Name);
     }
 
     /// <summary>Back to the level map.</summary>
@@ -179,7 +181,7 @@ public sealed partial class PopupGame
         Runtime.Sound.Click();
         Reset();
         Runtime.Clock.TimeScale = 1f;
-        Runtime.Scenes.LoadAsync(GameConstants.LEVEL_SELECT_SCENE_NAME);
+        LoadingHandler.Load(Runtime, GameConstants.LEVEL_SELECT_SCENE_NAME);
     }
 
     /// <summary>Back to the level map.</summary>
@@ -188,7 +190,7 @@ public sealed partial class PopupGame
         if (!MapAvailable()) return;
         Runtime.Sound.Click();
         Reset();
-        Runtime.Scenes.LoadAsync(GameConstants.LEVEL_SELECT_SCENE_NAME);
+        LoadingHandler.Load(Runtime, GameConstants.LEVEL_SELECT_SCENE_NAME);
     }
 
     /// <summary>
@@ -212,11 +214,8 @@ public sealed partial class PopupGame
         }
         if (starsEarned == 0) return;
 
-        KeyValueStore store = Runtime.Store;
-        string key = NumberStarKey + Level;
-        if (store.GetInt(key, 0) >= starsEarned) return;
-        store.SetInt(key, starsEarned);
-        store.Save();
+        // Stars beyond the level's old best also go to the lucky spin's star balance.
+        PlayerProgress.RecordStars(Runtime.Store, Contance.NUMBER_LEVEL, starsEarned);
     }
 
     /// <summary>The title and the scores of the win dialog; a score above the stored best becomes the new best.</summary>

@@ -7,6 +7,7 @@ using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play.Modes;
 using OrchardSwap.Core.Play.Popups;
 using OrchardSwap.Core.Play.Tutorials;
+using OrchardSwap.Core.Progression.Screens;
 
 namespace OrchardSwap.Core.Play.Scenes;
 
@@ -41,6 +42,7 @@ public sealed class GamePlayScene : Controller
     /// <param name="levelText">Where level texts come from; the game's resources when none is given.</param>
     public static GamePlayScene Build(Scene scene, Func<int, string?>? levelText = null)
     {
+        scene.Add(new LoadingHandler());
         Node backdrop = SceneStyle.AddBackdrop(scene.Root);
         var mapController = scene.Add(new MapController());
         GamePlayController play = scene.Add(new GamePlayController(mapController));
@@ -146,8 +148,8 @@ public sealed class GamePlayScene : Controller
     /// <summary>True while a notice stands in place of the board.</summary>
     public bool NoticeShown { get; private set; }
 
-    /// <summary>There is no screen behind a level yet, so going back from a notice ends the game.</summary>
-    private void GoBack() => Runtime.RequestQuit();
+    /// <summary>Going back from a notice leads to the level map.</summary>
+    private void GoBack() => LoadingHandler.Load(Runtime, GameConstants.LEVEL_SELECT_SCENE_NAME);
 
     private void ShowRefusal(LevelRefusal refusal)
     {
