@@ -29,7 +29,10 @@ public sealed class BossScript : GameModeBase
 
     public const string DropHolder = "boss drop";
 
-    public static readonly Vector2 BossSize = new(1.2f, 1.2f);
+    public const float HIT_BLUSH_SECONDS = 0.35f;
+    public static readonly Color HitBlush = Color.FromRgb(255, 150, 150);
+
+    public static readonly Vector2 BossSize = new(1.08f, 1.08f);
 
     public float maxHealth;
     public float currentHealth;
@@ -86,7 +89,7 @@ public sealed class BossScript : GameModeBase
             Rect = new RectPart
             {
                 Anchor = Anchor.Right,
-                Size = new Vector2(3.1f, 1.2f),
+                Size = new Vector2(3.1f, 1.05f),
                 Stack = StackLayout.Vertical(0.1f, StackJustify.Center),
             },
         });
@@ -175,6 +178,7 @@ public sealed class BossScript : GameModeBase
         {
             SetPercentText(MathF.Round(currentPercent, MidpointRounding.ToEven));
             AnimationHitBoss(Contance.THANG_Boss, false);
+            BlushOnHit();
         }
         else
         {
@@ -339,6 +343,13 @@ public sealed class BossScript : GameModeBase
         SkeletonAnimation? skeleton = boss?.Skeleton;
         if (skeleton is null || skeleton.CurrentClipOf(0) == name) return;
         skeleton.Play(name, loop);
+    }
+
+    /// <summary>The boss blushes red at a hit and fades back to its own colors.</summary>
+    private void BlushOnHit()
+    {
+        if (boss?.Sprite is not { } picture) return;
+        Scheduler.Value(0f, 1f, HIT_BLUSH_SECONDS, t => picture.Color = Color.Lerp(HitBlush, Color.White, t), boss);
     }
 
     private void SetPercentText(float percent)

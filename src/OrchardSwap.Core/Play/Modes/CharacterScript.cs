@@ -17,9 +17,9 @@ public sealed class CharacterScript
     /// <summary>The bubble pops to this much of its size when the customer is placed.</summary>
     public const float BUBBLE_POP_SCALE = 1.25f;
 
-    public static readonly Vector2 Size = new(0.62f, 1.0f);
-    public static readonly Vector2 FigureSize = new(0.56f, 0.68f);
-    public static readonly Vector2 BubbleSize = new(0.62f, 0.32f);
+    public static readonly Vector2 Size = new(0.6f, 0.92f);
+    public static readonly Vector2 FigureSize = new(0.52f, 0.62f);
+    public static readonly Vector2 BubbleSize = new(0.6f, 0.3f);
 
     public int _id;
     public int _value;

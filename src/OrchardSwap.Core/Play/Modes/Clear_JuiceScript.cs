@@ -20,7 +20,7 @@ public sealed class Clear_JuiceScript : GameModeBase
     public const float COOKIE_SHRINK_SECONDS = 1f;
     public const float COOKIE_FLIGHT_SECONDS = 0.9f;
 
-    public static readonly Vector2 EaterSize = new(1.15f, 1.15f);
+    public static readonly Vector2 EaterSize = new(1.05f, 1.05f);
     public static readonly Vector2 PlateSize = new(1.05f, 0.7f);
 
     /// <summary>Cookies still to come.</summary>
@@ -54,7 +54,7 @@ public sealed class Clear_JuiceScript : GameModeBase
     {
         Node group = panel.AddChild(new Node("JuiceGoal")
         {
-            Rect = new RectPart { Size = new Vector2(4.2f, 1.2f), Stack = StackLayout.Horizontal(0.2f, StackJustify.Center) },
+            Rect = new RectPart { Size = new Vector2(4.2f, 1.08f), Stack = StackLayout.Horizontal(0.2f, StackJustify.Center) },
         });
         eater = group.AddChild(Figure("Eater", ModeSprites.CookieEater, EaterSize));
         plate = group.AddChild(new Node("Plate")

@@ -11,7 +11,7 @@ namespace OrchardSwap.Core.Play.Modes;
 public sealed class Glass
 {
     public const string AnimationName = "Glass_animation";
-    public static readonly Vector2 Size = new(0.38f, 0.48f);
+    public static readonly Vector2 Size = new(0.36f, 0.46f);
 
     private readonly Scheduler scheduler;
 

@@ -85,12 +85,12 @@ public sealed class LoadModeGame : GameModeBase
         this.canvas = canvas;
         Node header = panel.AddChild(new Node("Header")
         {
-            Rect = new RectPart { Anchor = Anchor.Top, RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 0.2f) },
+            Rect = new RectPart { Anchor = Anchor.Top, RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 0.17f) },
         });
-        txtlevel = new UiLabel(canvas, "Level", "", 0.16f, ModeStyle.Muted, LabelFit.Grow);
+        txtlevel = new UiLabel(canvas, "Level", "", 0.14f, ModeStyle.Muted, LabelFit.Grow);
         txtlevel.Node.Rect!.Anchor = Anchor.Left;
         header.AddChild(txtlevel.Node);
-        txtgoal = new UiLabel(canvas, "GoalCount", "", 0.16f, ModeStyle.Muted, LabelFit.Grow);
+        txtgoal = new UiLabel(canvas, "GoalCount", "", 0.14f, ModeStyle.Muted, LabelFit.Grow);
         txtgoal.Node.Rect!.Anchor = Anchor.Right;
         header.AddChild(txtgoal.Node);
 

@@ -24,11 +24,12 @@ public sealed class PopsicleMode : GameModeBase
     public const float COUNT_DELAY = 0.1f;
     public const float ICON_GROW_SECONDS = 0.1f;
 
-    public static readonly Vector2 EaterSize = new(1.15f, 1.15f);
+    public static readonly Vector2 EaterSize = new(1.05f, 1.05f);
     public static readonly Vector2 IconSize = new(0.62f, 0.62f);
 
     private Node? eater;
     private Node? item;
+    private Node? done;
     private UiLabel? countPopsicle;
 
     public PopsicleMode(GamePlayController play) : base(play)
@@ -48,7 +49,7 @@ public sealed class PopsicleMode : GameModeBase
     {
         Node group = panel.AddChild(new Node("PopsicleGoal")
         {
-            Rect = new RectPart { Size = new Vector2(3.4f, 1.2f), Stack = StackLayout.Horizontal(0.25f, StackJustify.Center) },
+            Rect = new RectPart { Size = new Vector2(3.4f, 1.08f), Stack = StackLayout.Horizontal(0.25f, StackJustify.Center) },
         });
         eater = group.AddChild(Figure("Eater", ModeSprites.PopsicleEater, EaterSize));
         Node counter = group.AddChild(new Node("Counter")
@@ -65,6 +66,12 @@ public sealed class PopsicleMode : GameModeBase
         countPopsicle.Label.OrderInLayer = 4;
         countPopsicle.Node.Rect!.Anchor = Anchor.Right;
         counter.AddChild(countPopsicle.Node);
+        done = counter.AddChild(new Node("Done")
+        {
+            Sprite = new SpriteRenderer(ModeSprites.Tick, SortingLayers.UI, 3),
+            Rect = new RectPart { Anchor = Anchor.Left, Size = IconSize },
+            ActiveSelf = false,
+        });
     }
 
     public override void Begin()
@@ -133,6 +140,7 @@ public sealed class PopsicleMode : GameModeBase
             {
                 PlayLooping(eater, Contance.THANG);
                 if (icon is not null) icon.ActiveSelf = false;
+                if (done is not null) done.ActiveSelf = true;
                 Contance.GAME_WIN = true;
             }
         });

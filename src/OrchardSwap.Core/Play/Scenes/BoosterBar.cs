@@ -11,6 +11,9 @@ public static class BoosterBar
 {
     public const string BarName = "BottomBar";
     public const float BarHeight = 1.25f;
+
+    /// <summary>Room under the bar, to the view's bottom edge.</summary>
+    public const float BottomMargin = 0.18f;
     public const float NoteSeconds = 1.6f;
 
     private static readonly (BoosterType Type, string Sprite, string Name)[] Boosters =
@@ -31,7 +34,7 @@ public static class BoosterBar
                 Anchor = Anchor.Bottom,
                 RelativeSize = new Vector2(1f, 0f),
                 Size = new Vector2(0f, BarHeight),
-                Margin = new Edges(0.5f, 0f, 0.5f, 0.18f),
+                Margin = new Edges(0.5f, 0f, 0.5f, BottomMargin),
                 Stack = StackLayout.Horizontal(0.38f, StackJustify.Center),
             },
         });

@@ -22,8 +22,6 @@ public sealed class GamePlayScene : Controller
     /// <summary>Share of the view's width that a full 9-wide board covers.</summary>
     public const float BoardWidthShare = 0.94f;
 
-    /// <summary>Height of the board's centre as a share of the view's half height (negative: below the middle).</summary>
-    public const float BoardCentreShare = -0.1f;
 
     private readonly Node gridContainer;
     private readonly Node backdrop;
@@ -109,6 +107,20 @@ public sealed class GamePlayScene : Controller
         return GoalPanel.Height;
     }
 
+    /// <summary>The height of the goal display the level will show: its mode's, or the plain goal list.</summary>
+    private float GoalHeight => Scene.Find<GamePlayController>()?.Mode is GameModeBase and not NeutralMode ? ModePanel.Height : GoalPanel.Height;
+
+    /// <summary>
+    /// The board's centre above the view's centre: halfway between the goal panel's lower edge and the booster
+    /// bar's upper edge, for a view <paramref name="halfHeight"/> high on each side.
+    /// </summary>
+    public static float BoardCentreY(float halfHeight, float goalHeight)
+    {
+        float top = halfHeight - (MoveScoreDisplay.BarTop + MoveScoreDisplay.BarHeight + GoalGap + goalHeight);
+        float bottom = -halfHeight + BoosterBar.BottomMargin + BoosterBar.BarHeight;
+        return (top + bottom) / 2f;
+    }
+
     /// <summary>Room between the top bar and the goal panel.</summary>
     public const float GoalGap = 0.1f;
 
@@ -137,7 +149,7 @@ public sealed class GamePlayScene : Controller
         float cell = CellSize(camera.WorldWidth);
         gridContainer.LocalScale = new Vector3(cell, cell, 1f);
         if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
-        gridContainer.LocalPosition = new Vector3(0f, BoardCentreShare * camera.OrthographicSize, 0f);
+        gridContainer.LocalPosition = new Vector3(0f, BoardCentreY(camera.OrthographicSize, GoalHeight), 0f);
         BuildInterface();
     }
 

@@ -9,7 +9,7 @@ public static class ModePanel
 {
     public const string NodeName = GoalPanel.NodeName;
 
-    public const float Height = 1.3f;
+    public const float Height = 1.16f;
 
     /// <summary>The panel, <paramref name="top"/> below the view's top edge.</summary>
     public static Node Build(UiCanvas canvas, float top)
@@ -23,7 +23,7 @@ public static class ModePanel
                 RelativeSize = new Vector2(1f, 0f),
                 Size = new Vector2(0f, Height),
                 Margin = new Edges(0.1f, top, 0.1f, 0f),
-                Padding = new Edges(0.18f, 0.05f, 0.18f, 0.04f),
+                Padding = new Edges(0.18f, 0.04f, 0.18f, 0.03f),
             },
         });
         panel.Clip = new ClipPart(Vector2.Zero);

@@ -178,17 +178,18 @@ public sealed class EconomyPanels
         column.AddChild(BalanceRow("PanelCoins"));
         coinPanelMessage = new UiLabel(canvas, "CoinMessage", "Ways to collect coins:", 0.24f, PopupStyle.Ink);
         column.AddChild(coinPanelMessage.Node);
-        column.AddChild(WayRow("WayDaily", ScreenSprites.IconGift, "Daily reward: 5 to 10 coins", "Open", () =>
+        column.AddChild(WayRow("WayDaily", ScreenSprites.IconGift, "Daily reward", "Open", () =>
         {
             MoveUp();
             Daily.Show();
         }));
-        column.AddChild(WayRow("WaySpin", ScreenSprites.IconWheel, "Lucky spin: up to 50 coins", "Spin", () =>
+        column.AddChild(WayRow("WaySpin", ScreenSprites.IconWheel, "Lucky spin", "Spin", () =>
         {
             MoveUp();
             Spins.ShowSpins();
         }));
-        column.AddChild(new UiLabel(canvas, "WayStars", "Every new star you win pays toward a spin.", 0.19f, PopupStyle.Muted).Node);
+        column.AddChild(new UiLabel(canvas, "WayNote1", "A gift every day; a spin wins up to 50 coins.", 0.18f, PopupStyle.Muted).Node);
+        column.AddChild(new UiLabel(canvas, "WayNote2", "Every new star you win pays toward a spin.", 0.18f, PopupStyle.Muted).Node);
         ScreenStyle.CornerClose(canvas, card, "ButtonCloseCoins", MoveUp);
         return dialog;
     }
@@ -201,14 +202,13 @@ public sealed class EconomyPanels
             Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 0.86f), Padding = Edges.Symmetric(0.14f, 0.08f) },
         };
         row.AddChild(new Node("WayIcon") { Sprite = new SpriteRenderer(icon, SortingLayers.Popup), Rect = new RectPart { Anchor = Anchor.Left, Size = new Vector2(0.5f, 0.5f) } });
-        var label = new UiLabel(canvas, "WayText", text, 0.19f, PopupStyle.Ink);
-        label.Node.Rect!.Size = new Vector2(-1.75f, 0.3f);
+        var label = new UiLabel(canvas, "WayText", text, 0.24f, PopupStyle.Ink);
+        label.Node.Rect!.Size = new Vector2(-1.75f, 0.34f);
         label.Node.Rect!.Anchor = Anchor.Left;
-        label.Node.Rect!.Offset = new Vector2(0.6f, 0f);
-        label.Label.Alignment = TextAlignment.Left;
+        label.Node.Rect!.Offset = new Vector2(0.62f, 0f);
         row.AddChild(label.Node);
-        UiButton button = PopupStyle.Button(canvas, name + "Button", action, primary: true, width: 1.05f);
-        button.Node.Rect!.Size = new Vector2(1.05f, 0.52f);
+        var button = new UiButton(canvas, name + "Button", UiSprites.ButtonPrimary, new Vector2(1.05f, 0.5f)) { PlaysClick = false };
+        button.AddCaption(action, 0.24f, PopupStyle.ButtonInk);
         button.Node.Rect!.Anchor = Anchor.Right;
         button.Clicked += () =>
         {

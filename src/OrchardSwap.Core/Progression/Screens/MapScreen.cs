@@ -174,7 +174,19 @@ public sealed class MapScreen : Controller
         AddBarButton(canvas, bar, ShopName, ScreenSprites.IconShop, "Shop", () => Panels!.MoveDown(EconomyPanels.ShopChoice));
         Node daily = AddBarButton(canvas, bar, DailyName, ScreenSprites.IconGift, "Daily", Panels!.ShowDaily);
         Panels.AttachDot(daily);
-        AddBarButton(canvas, bar, SpinName, ScreenSprites.IconWheel, "Spin", Panels.ShowSpins);
+        Node spin = AddBarButton(canvas, bar, SpinName, ScreenSprites.IconWheel, "Spin", Panels.ShowSpins);
+        Runtime.Scheduler.Run(TurnWheelIcon(spin.FindChild("Icon")!));
+    }
+
+    /// <summary>The spin button's wheel turns three times every 7 s, to catch the eye.</summary>
+    private IEnumerator<Wait> TurnWheelIcon(Node icon)
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(7f);
+            Runtime.Scheduler.RotateBy(icon, new Vector3(0f, 0f, -1080f), 3f).SetEase(Ease.OutCubic);
+            yield return Wait.Seconds(3f);
+        }
     }
 
     private static Node AddBarButton(UiCanvas canvas, Node bar, string name, string icon, string caption, Action action)

@@ -134,6 +134,8 @@ public sealed class ScreenPainter : ISpritePainter
         Ink.Body(c, rim, Palette.Wood, 0.03f, shadow: false, gloss: 0.5f);
     }
 
+    private static readonly SKColor Seam = SKColor.Parse("#8EC863");
+
     // The map's four backdrop moods: grounds from the path's side toward the edges, and the flowers' colour.
     private static (SKColor Top, SKColor Bottom, SKColor Accent) Mood(int backdrop) => backdrop switch
     {
@@ -154,7 +156,8 @@ public sealed class ScreenPainter : ISpritePainter
         using (var ground = new SKPaint
         {
             IsAntialias = true,
-            Shader = SKShader.CreateLinearGradient(new SKPoint(0, -halfH), new SKPoint(0, halfH), [top, bottom], SKShaderTileMode.Clamp),
+            // Every block meets its neighbours in the same green, so the seams do not show.
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, -halfH), new SKPoint(0, halfH), [Seam, top, bottom, Seam], [0f, 0.14f, 0.86f, 1f], SKShaderTileMode.Clamp),
         })
         {
             c.DrawRect(-halfW - 0.1f, -halfH - 0.1f, MapBlockShape.Width + 0.2f, MapBlockShape.Height + 0.2f, ground);
@@ -178,8 +181,9 @@ public sealed class ScreenPainter : ISpritePainter
             float x = pathX + side * (1.25f + 0.3f * ((i * 0.73f) % 1f));
             if (MathF.Abs(x) > halfW + 0.1f) x = pathX - side * 1.4f;
             if (MathF.Abs(x) > halfW + 0.1f) continue;
-            if (i % 3 == 0) Tree(c, x, y, 0.32f + 0.06f * (i % 2), backdrop);
-            else Flowers(c, x, y, accent);
+            // Nothing is cut by the block's edge: trees stand well inside, flowers just inside.
+            if (i % 3 == 0 && MathF.Abs(y) < halfH - 0.75f) Tree(c, x, y, 0.32f + 0.06f * (i % 2), backdrop);
+            else if (MathF.Abs(y) < halfH - 0.25f) Flowers(c, x, y, accent);
         }
         Path(c);
         if (backdrop == -1) StartSign(c, -1.05f, 3.72f);
