@@ -39,8 +39,8 @@ public sealed record HostOptions
     public const string Usage =
         """
         Usage: OrchardSwap [options]
-          --level N            start on level N (0 is the introduction; without it a new player starts there)
-          --scene NAME         start in the named scene
+          --level N            start on level N straight away (0 is the introduction); otherwise the game starts at home
+          --scene NAME         start in the named scene (Loading, Home, MapLevel, GamePlay)
           --seed S             seed the game's random source with the integer S
           --data-dir DIR       keep saves and the log in DIR
           --screenshot PATH    after the frames of --frames (default 30), save the window as a PNG and exit

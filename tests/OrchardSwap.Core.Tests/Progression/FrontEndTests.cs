@@ -260,4 +260,37 @@ public sealed class FrontEndTests
         Assert.Equal(prize.Quantity, runtime.Store.GetInt(key));
         Assert.False(panels.DotShown);
     }
+
+    [Fact]
+    public void The_notification_dot_comes_back_at_its_next_check_once_a_day_has_passed()
+    {
+        var clock = new ManualWallClock(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Local));
+        using var runtime = new GameRuntime(new GameRuntimeOptions { WallClock = clock });
+        SceneCatalog.RegisterAll(runtime);
+        runtime.Store.SetString(SavedKeys.PlayDate, clock.LocalNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        OpenMap(runtime);
+        EconomyPanels panels = runtime.Scenes.Current!.Find<MapScreen>()!.Panels!;
+        Assert.False(panels.DotShown);
+
+        clock.Advance(TimeSpan.FromDays(1));
+        runtime.Run(5f);
+        Assert.False(panels.DotShown);
+        runtime.Run(5.1f);
+        Assert.True(panels.DotShown);
+    }
+
+    [Fact]
+    public void The_back_key_leads_from_the_map_to_home_and_from_home_out_of_the_game()
+    {
+        using var runtime = Game();
+        OpenMap(runtime);
+        UiHarness.Back(runtime);
+        runtime.Frame(Clock.FixedStep);
+        Assert.Equal(GameConstants.HOME_SCENE_NAME, runtime.Scenes.Current!.Name);
+        Assert.False(runtime.QuitRequested);
+
+        runtime.Run(0.3f);
+        UiHarness.Back(runtime);
+        Assert.True(runtime.QuitRequested);
+    }
 }

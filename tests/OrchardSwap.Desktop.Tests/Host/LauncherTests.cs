@@ -1,3 +1,5 @@
+using OrchardSwap.Desktop.Host;
+
 namespace OrchardSwap.Desktop.Tests.Host;
 
 [Collection("Statics")]
@@ -21,4 +23,12 @@ public class LauncherTests
         }
         Assert.Contains("Usage: OrchardSwap", captured.ToString());
     }
+
+    [Theory]
+    [InlineData("Loading")]
+    [InlineData("GamePlay", "--level", "3")]
+    [InlineData("GamePlay", "--level-file", "my-level.json")]
+    [InlineData("Loading", "--seed", "4")]
+    public void WithoutALevelTheGameStartsInTheLoadingSceneAndWithOneInThatLevel(string scene, params string[] args) =>
+        Assert.Equal(scene, Launcher.FirstScene(HostOptions.Parse(args)));
 }
