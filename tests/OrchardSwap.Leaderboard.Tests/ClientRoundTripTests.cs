@@ -5,6 +5,8 @@ using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Popups;
+using OrchardSwap.Core.Play.Scenes;
+using OrchardSwap.Core.Progression.Screens;
 using OrchardSwap.Core.Social;
 
 namespace OrchardSwap.Leaderboard.Tests;
@@ -144,5 +146,33 @@ public sealed class ClientRoundTripTests : IDisposable
 
         Assert.Null(board.www);
         Assert.Empty(await server.Store.ReadAsync(5, CancellationToken.None));
+    }
+
+    [Fact]
+    public async Task The_maps_level_popup_opens_on_the_table_the_server_serves()
+    {
+        await using TestServer server = await TestServer.StartAsync(TestStores.Sqlite);
+        (await Forms.PostAsync(server.Http, 1, ("ann", "4200", "Ann"), ("me", "3100", "Mia"))).EnsureSuccessStatusCode();
+        using var runtime = new GameRuntime(new GameRuntimeOptions { LeaderboardAddress = server.Address.ToString() });
+        runtime.Store.SetString("userID", "me");
+        runtime.Store.SetString("userName", "Mia");
+        SceneCatalog.RegisterAll(runtime);
+        runtime.Scenes.LoadNow(GameConstants.LEVEL_SELECT_SCENE_NAME);
+        runtime.Run(0.1f);
+        MapScreen map = runtime.Scenes.Current!.Find<MapScreen>()!;
+
+        map.Click(map.ItemAdd[0]);
+        var clock = Stopwatch.StartNew();
+        while (map.Popup!.Leaderboard.Board.Rows.Count == 0)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the popup's table did not arrive");
+            Thread.Sleep(2);
+            runtime.Frame(Clock.FixedStep);
+        }
+
+        Assert.True(map.Popup.ShowsTable);
+        Assert.Equal(["Ann", "you"], map.Popup.Leaderboard.Board.Rows.Take(2).Select(r => r.NameText));
+        Assert.Equal(["4200", "3100", "0", "0", "0"], map.Popup.Leaderboard.Board.Rows.Select(r => r.ScoreText));
+        Assert.Equal("Playing as Mia", map.Popup.Leaderboard.ButtonCaption);
     }
 }

@@ -77,6 +77,7 @@ public sealed class GameRuntime : IDisposable
     public HttpService Http { get; }
     public Advertising Ads { get; } = new();
     public IWallClock WallClock { get; }
+    public TextEntry Keyboard { get; } = new();
 
     /// <summary>Text widths for the interface's labels; the host puts in its font's, headless runs keep the estimate.</summary>
     public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
@@ -106,6 +107,7 @@ public sealed class GameRuntime : IDisposable
         Scenes.Current?.Tick();
         Scheduler.Update();
         Scenes.Current?.CanvasOrNull?.AfterFrame(unscaledSeconds);
+        Keyboard.EndFrame();
         BackPressed = false;
         FocusLost = false;
     }

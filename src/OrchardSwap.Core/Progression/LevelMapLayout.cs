@@ -90,7 +90,8 @@ public sealed class LevelMapLayout
     /// </summary>
     public static LevelMapLayout Open(KeyValueStore store, IReadOnlyList<MapEntry> entries)
     {
-        int highest = store.GetInt(SavedKeys.HighestLevel, 0);
+        var progress = new PlayerProgress(store);
+        int highest = progress.HighestLevel;
         Contance.NUMBER_LEVEL = highest;
         int next = Math.Max(1, highest + 1);
         store.SetString(SavedKeys.Level(0), SavedKeys.Finish);
@@ -99,7 +100,6 @@ public sealed class LevelMapLayout
         int maxLevel = entries.Count;
         int blocks = maxLevel / ButtonsPerBlock + 1;
         store.SetInt(SavedKeys.LevelStart, 1);
-        var progress = new PlayerProgress(store);
         var buttons = new List<LevelButtonState>(blocks * ButtonsPerBlock);
         for (int k = 0; k < blocks * ButtonsPerBlock; k++)
         {

@@ -70,6 +70,8 @@ public sealed class GameHost : Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        // Typed characters (with Backspace and Enter) go to the game's focused text field, if any.
+        Window.TextInput += (_, e) => runtime?.Keyboard.Type(e.Character);
         Deactivated += (_, _) =>
         {
             if (runtime == null) return;

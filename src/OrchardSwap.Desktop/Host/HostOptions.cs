@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>Size of the window's drawing area in pixels when it opens; the game is letterboxed into it.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>The leaderboard server's scheme and host (default: the server run on this machine).</summary>
+    public string? LeaderboardAddress { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Play the board's hint move once with a synthetic mouse drag and log the move counter before and after.</summary>
@@ -55,6 +58,7 @@ public sealed record HostOptions
                                click:NAME, drag:NAME@ROW/COL (onto a cell), back, play (hint moves until a
                                dialog opens), play:N, wait:DIALOG,
                                goal (the level's goal counts as met), e.g. "play,click:Button_Close_BuyMove"
+          --leaderboard URL    the leaderboard server's address (default http://127.0.0.1:5280)
           --help               show this text
         """;
 
@@ -99,6 +103,7 @@ public sealed record HostOptions
                 "--scripted-ui" => options with { ScriptedUi = Script(name, Value(args, ref i)) },
                 "--swap" => options with { SwapCells = Cells(name, Value(args, ref i)), ScriptedSwap = true },
                 "--level-file" => options with { LevelFile = Text(name, Value(args, ref i)) },
+                "--leaderboard" => options with { LeaderboardAddress = Address(name, Value(args, ref i)) },
                 _ => throw new HostOptionsException($"Unknown option '{name}'."),
             };
         }
@@ -118,6 +123,11 @@ public sealed record HostOptions
 
     private static string Text(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new HostOptionsException($"Option {name} needs a non-empty value.") : value;
+
+    private static string Address(string name, string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? value
+            : throw new HostOptionsException($"Option {name} needs an address such as http://127.0.0.1:5280, not '{value}'.");
 
     private static string Script(string name, string value) =>
         Host.ScriptedUi.IsValid(value) ? value : throw new HostOptionsException($"Option {name} needs steps such as click:ButtonPause,back, not '{value}'.");

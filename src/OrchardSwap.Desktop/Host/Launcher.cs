@@ -73,6 +73,7 @@ public static class Launcher
                         DataDirectory = dataFolder,
                         Audio = output.Result,
                         WallClock = new SystemWallClock(),
+                        LeaderboardAddress = options.LeaderboardAddress ?? GameRuntimeOptions.DefaultLeaderboardAddress,
                     });
                     // The level map chooses the level from saved progress; --level opens that level straight away.
                     Contance.NUMBER_LEVEL = options.Level ?? 1;

@@ -139,6 +139,7 @@ public sealed class FrontEndTests
         using var runtime = Game();
         // A player past the introduction.
         runtime.Store.SetString(SavedKeys.Level(0), SavedKeys.Finish);
+        runtime.Store.SetInt(SavedKeys.NumberStar(1), 2);
         runtime.Scenes.LoadNow(GameConstants.HOME_SCENE_NAME);
         runtime.Run(0.3f);
         UiHarness.Tap(runtime, HomeController.PlayButtonName);
@@ -155,6 +156,7 @@ public sealed class FrontEndTests
         Assert.Equal(LevelPopup.DialogName, TopDialog(runtime));
         MapScreen map = runtime.Scenes.Current!.Find<MapScreen>()!;
         Assert.Equal("Complete Order!", map.Popup!.GoalText);
+        Assert.Equal(2, map.Popup.StarsLit);
 
         UiHarness.Tap(runtime, LevelPopup.PlayName);
         runtime.Run(0.5f);
@@ -187,6 +189,8 @@ public sealed class FrontEndTests
         OpenMap(runtime);
         UiHarness.Tap(runtime, "1");
         runtime.Run(0.4f);
+        UiHarness.Tap(runtime, LevelPopup.BoosterTabName);
+        runtime.Run(0.1f);
         UiHarness.Tap(runtime, "Offer6");
         runtime.Run(0.4f);
         Assert.Equal(LevelPopup.BuyDialogName, TopDialog(runtime));

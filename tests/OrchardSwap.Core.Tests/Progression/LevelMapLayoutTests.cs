@@ -155,4 +155,12 @@ public sealed class LevelMapLayoutTests
             Assert.Equal(mode, e.Mode);
         }
     }
+
+    [Theory]
+    [InlineData("order_fulfillment", "Complete Order!")]
+    [InlineData("boss_battle", "Splat the Boss!")]
+    [InlineData("clear_juice", "Clear all the Crackers!")]
+    [InlineData("popsicle", "Find all the popsicles!")]
+    [InlineData("dance_party", "")]
+    public void Each_mode_has_its_goal_text_for_the_level_popup(string mode, string text) => Assert.Equal(text, LevelModes.GoalText(mode));
 }

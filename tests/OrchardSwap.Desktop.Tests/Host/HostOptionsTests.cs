@@ -19,6 +19,7 @@ public class HostOptionsTests
             "--level", "12", "--scene", "GamePlay", "--seed", "-7", "--data-dir", "/tmp/os data",
             "--screenshot", "shot.png", "--frames", "3", "--atlas-sheet", "sheet.png", "--window", "960x1708",
             "--scripted-swap", "--render-sounds", "sounds", "--scripted-ui", "click:ButtonPause,back",
+            "--leaderboard", "https://scores.example:8443",
         ]);
         Assert.Equal(12, o.Level);
         Assert.Equal("GamePlay", o.Scene);
@@ -32,6 +33,7 @@ public class HostOptionsTests
         Assert.True(o.ScriptedSwap);
         Assert.Equal("sounds", o.RenderSoundsDir);
         Assert.Equal("click:ButtonPause,back", o.ScriptedUi);
+        Assert.Equal("https://scores.example:8443", o.LeaderboardAddress);
         Assert.False(o.ShowHelp);
     }
 
@@ -68,6 +70,8 @@ public class HostOptionsTests
     [InlineData(new[] { "--seed", "99999999999" }, "whole number")]
     [InlineData(new[] { "--scene", " " }, "--scene needs a non-empty value")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
+    [InlineData(new[] { "--leaderboard", "127.0.0.1:5280" }, "address such as http://127.0.0.1:5280")]
+    [InlineData(new[] { "--leaderboard", "file:///etc/passwd" }, "address such as http://127.0.0.1:5280")]
     [InlineData(new[] { "--window", "960" }, "size such as 960x1708")]
     [InlineData(new[] { "--window", "960x-4" }, "size such as 960x1708")]
     [InlineData(new[] { "--window", "10x10" }, "size such as 960x1708")]

@@ -113,9 +113,11 @@ public sealed class DailyRewardPanel
         private readonly UiLabel count;
         private readonly Node lockMark;
         private readonly Node checkMark;
+        private readonly int day;
 
         public DayCard(UiCanvas canvas, int day, Action<int> claim)
         {
+            this.day = day;
             Button = new UiButton(canvas, "Day" + (day + 1).ToString(CultureInfo.InvariantCulture), ScreenSprites.DayCard, new Vector2(1.1f, 1.4f)) { PlaysClick = false };
             Button.Clicked += () => claim(day);
             Caption = new UiLabel(canvas, "Caption", "Day " + (day + 1).ToString(CultureInfo.InvariantCulture), 0.17f, PopupStyle.Ink);
@@ -139,12 +141,11 @@ public sealed class DailyRewardPanel
         public void Show(DayState state, DailyPrize? prize)
         {
             Button.Sprite.SpriteName = state == DayState.Today ? ScreenSprites.DayCardToday : ScreenSprites.DayCard;
-            int index = Button.Node.Name[^1] - '1';
             Caption.Text = state switch
             {
                 DayState.Received => "Received",
                 DayState.Today => "Today's Bonus",
-                _ => "Day " + (index + 1).ToString(CultureInfo.InvariantCulture),
+                _ => "Day " + (day + 1).ToString(CultureInfo.InvariantCulture),
             };
             icon.ActiveSelf = prize != null;
             count.Node.ActiveSelf = prize != null;

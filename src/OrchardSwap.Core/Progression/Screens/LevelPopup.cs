@@ -4,12 +4,13 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play.Popups;
+using OrchardSwap.Core.Social;
 
 namespace OrchardSwap.Core.Progression.Screens;
 
 /// <summary>
 /// The level popup of the map: the chosen level's number, its best stars, the mode's picture and goal, the booster
-/// panel with its six offers and the coin balance, and the play and exit buttons. Play leads to the play scene through
+/// panel with its six offers or the level's leaderboard (two tabs), the coin balance, and the play and exit buttons. Play leads to the play scene through
 /// the loading screen; an offer opens the purchase panel, which buys with coins or opens the coin panel.
 /// </summary>
 public sealed class LevelPopup
@@ -19,6 +20,8 @@ public sealed class LevelPopup
     public const string ExitName = "Btn_Exit";
     public const string BuyDialogName = "dialogBuyBooster";
     public const string BuyName = "Button_Buy";
+    public const string TableTabName = "Tab_TopPlayers";
+    public const string BoosterTabName = "Tab_Boosters";
 
     public const float SlideInSeconds = 0.25f;
     public const float SlideOutSeconds = 0.35f;
@@ -39,6 +42,9 @@ public sealed class LevelPopup
     private UiLabel? buyTitle;
     private UiLabel? buyPrice;
     private Node? buyIcon;
+    private Node? boosterPanel;
+    private UiButton? tableTab;
+    private UiButton? boosterTab;
 
     public LevelPopup(GameRuntime runtime, UiCanvas canvas, AddCoins coins, Action openCoinPanel)
     {
@@ -65,6 +71,12 @@ public sealed class LevelPopup
 
     public string GoalText => goal?.Text ?? "";
 
+    /// <summary>The chosen level's top-five table; made with the popup, which wakes the leaderboard.</summary>
+    public LeaderboardPanel Leaderboard { get; private set; } = null!;
+
+    /// <summary>True while the leaderboard tab is chosen (the popup opens on it).</summary>
+    public bool ShowsTable => Leaderboard.Node.ActiveSelf;
+
     /// <summary>Shows level <paramref name="level"/> (already chosen): its stars, mode and the booster panel.</summary>
     public void Show(int level)
     {
@@ -80,9 +92,21 @@ public sealed class LevelPopup
         if (known) modePicture.Sprite!.SpriteName = ScreenSprites.ModeIcon(mode);
         goal!.Text = known ? LevelModes.GoalText(mode) : "Reach the goal!";
         RefreshBoosters();
+        ShowTab(table: true);
+        Leaderboard.Show(level);
         Dialog.Holder.FindInSubtree(PlayName)!.Widget!.Interactable = true;
         Dialog.Holder.LocalPosition = PopupStyle.Above;
         canvas.Dialogs.SlideIn(Dialog, SlideInSeconds, Ease.InOutQuint);
+    }
+
+    /// <summary>Shows the leaderboard or the booster panel in the popup's middle.</summary>
+    public void ShowTab(bool table)
+    {
+        Leaderboard.Node.ActiveSelf = table;
+        boosterPanel!.ActiveSelf = !table;
+        tableTab!.Sprite.SpriteName = table ? UiSprites.ButtonPrimary : UiSprites.ButtonSecondary;
+        boosterTab!.Sprite.SpriteName = table ? UiSprites.ButtonSecondary : UiSprites.ButtonPrimary;
+        canvas.MarkDirty();
     }
 
     /// <summary>The booster panel shows the stored stocks and balance (every time it becomes visible).</summary>
@@ -151,9 +175,11 @@ public sealed class LevelPopup
 
     private void Build()
     {
-        (UiDialog dialog, Node card, Node column) = PopupStyle.Card(canvas, DialogName, "Level 1", new Vector2(4.2f, 6.9f));
+        (UiDialog dialog, Node card, Node column) = PopupStyle.Card(canvas, DialogName, "Level 1", new Vector2(4.2f, 7.0f));
         Dialog = dialog;
         frame = card;
+        // Tighter than other cards: the popup holds the tabs and the table as well.
+        column.Rect!.Stack = StackLayout.Vertical(0.14f, StackJustify.Center);
         // The front panel slides away when play is pressed.
         forground = dialog.Holder;
         dialog.Back = Btn_Exit;
@@ -168,18 +194,24 @@ public sealed class LevelPopup
             });
         }
 
-        Node modeRow = column.AddChild(new Node("ModeRow") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 1.1f), Stack = StackLayout.Horizontal(0.15f, StackJustify.Center) } });
+        Node modeRow = column.AddChild(new Node("ModeRow") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 0.9f), Stack = StackLayout.Horizontal(0.15f, StackJustify.Center) } });
         modePicture = modeRow.AddChild(new Node("ModePicture")
         {
             Sprite = new SpriteRenderer(ScreenSprites.ModeIcon(GameConstants.GAMEMODE_OREDER), SortingLayers.Popup),
-            Rect = new RectPart { Size = new Vector2(1.05f, 1.05f) },
+            Rect = new RectPart { Size = new Vector2(0.9f, 0.9f) },
         });
         goal = new UiLabel(canvas, "GoalText", "", 0.3f, PopupStyle.Ink);
         goal.Node.Rect!.RelativeSize = Vector2.Zero;
         goal.Node.Rect!.Size = new Vector2(2.2f, 0.5f);
         modeRow.AddChild(goal.Node);
 
-        column.AddChild(BoosterPanel());
+        Node tabs = PopupStyle.ButtonRow(column, "Tabs");
+        tabs.Rect!.Size = new Vector2(0f, 0.44f);
+        tableTab = Tab(tabs, TableTabName, "Top players", table: true);
+        boosterTab = Tab(tabs, BoosterTabName, "Boosters", table: false);
+        boosterPanel = column.AddChild(BoosterPanel());
+        Leaderboard = new LeaderboardPanel(runtime, canvas, 3.4f);
+        column.AddChild(Leaderboard.Node);
 
         Node coinRow = column.AddChild(new Node("CoinRow") { Rect = new RectPart { Size = new Vector2(2f, 0.5f), Stack = StackLayout.Horizontal(0.1f, StackJustify.Center) } });
         coinRow.AddChild(new Node("CoinIcon") { Sprite = new SpriteRenderer(UiSprites.Coin, SortingLayers.Popup), Rect = new RectPart { Size = new Vector2(0.42f, 0.42f) } });
@@ -196,6 +228,19 @@ public sealed class LevelPopup
         exit.Node.Rect!.Offset = new Vector2(-0.15f, -0.15f);
         exit.Clicked += Btn_Exit;
         card.AddChild(exit.Node);
+    }
+
+    private UiButton Tab(Node row, string name, string caption, bool table)
+    {
+        var tab = new UiButton(canvas, name, UiSprites.ButtonSecondary, new Vector2(1.6f, 0.44f), UiSprites.ButtonBorder * 0.6f) { PlaysClick = false };
+        tab.AddCaption(caption, 0.22f, PopupStyle.ButtonInk);
+        tab.Clicked += () =>
+        {
+            runtime.Sound.Click();
+            ShowTab(table);
+        };
+        row.AddChild(tab.Node);
+        return tab;
     }
 
     /// <summary>Three boosters side by side, each with its stock and its offers of one and of five.</summary>

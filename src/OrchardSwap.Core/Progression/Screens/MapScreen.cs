@@ -39,6 +39,7 @@ public sealed class MapScreen : Controller
 
     public UiScrollView? Scroll { get; private set; }
 
+    /// <summary>Every level button, in level order.</summary>
     public IReadOnlyList<LevelButton> ItemAdd => buttons;
 
     public LevelPopup? Popup { get; private set; }

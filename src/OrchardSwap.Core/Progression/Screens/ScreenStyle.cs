@@ -11,7 +11,6 @@ public static class ScreenStyle
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
     public static readonly Color Title = Color.FromRgb(196, 72, 52);
     public static readonly Color Muted = Color.FromRgb(128, 104, 88);
-    public static readonly Color Light = Color.White;
 
     /// <summary>Every screen frames its view as the play scene does (4.5 × 8 units at the window's shape).</summary>
     public static void FrameCamera(Camera camera) => Cameractr.FrameView(camera, Board.GameConstants.MAP_WIDTH);
@@ -39,19 +38,6 @@ public static class ScreenStyle
         r.Offset = new Vector2(-0.1f, 0f);
         panel.AddChild(label.Node);
         return panel;
-    }
-
-    /// <summary>A round golden button with an icon and a small caption under it.</summary>
-    public static UiButton IconButton(UiCanvas canvas, string name, string icon, string caption)
-    {
-        var button = new UiButton(canvas, name, UiSprites.ButtonRound, new Vector2(0.86f, 0.86f));
-        button.AddIcon(icon, new Vector2(0.56f, 0.56f));
-        var text = new UiLabel(canvas, name + "Caption", caption, 0.2f, Light, LabelFit.Grow);
-        text.Node.Rect!.Anchor = Anchor.Bottom;
-        text.Node.Rect!.Pivot = Anchor.Top;
-        text.Node.Rect!.Offset = new Vector2(0f, -0.02f);
-        button.Node.AddChild(text.Node);
-        return button;
     }
 
     /// <summary>The round close button in a card's top right corner.</summary>
