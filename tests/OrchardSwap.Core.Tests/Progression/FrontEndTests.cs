@@ -143,6 +143,9 @@ public sealed class FrontEndTests
         runtime.Scenes.LoadNow(GameConstants.HOME_SCENE_NAME);
         runtime.Run(0.3f);
         UiHarness.Tap(runtime, HomeController.PlayButtonName);
+        // The home screen's loading screen is up for the frame before the map replaces it.
+        Assert.True(LoadingHandler.loading!.Root!.ActiveSelf);
+        Assert.Equal(GameConstants.HOME_SCENE_NAME, LoadingHandler.loading.Scene.Name);
         runtime.Frame(Clock.FixedStep);
         Assert.Equal(GameConstants.LEVEL_SELECT_SCENE_NAME, runtime.Scenes.Current!.Name);
         runtime.Run(0.3f);

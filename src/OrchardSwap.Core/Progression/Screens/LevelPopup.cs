@@ -232,7 +232,7 @@ public sealed class LevelPopup
 
     private UiButton Tab(Node row, string name, string caption, bool table)
     {
-        var tab = new UiButton(canvas, name, UiSprites.ButtonSecondary, new Vector2(1.6f, 0.44f), UiSprites.ButtonBorder * 0.6f) { PlaysClick = false };
+        var tab = new UiButton(canvas, name, UiSprites.ButtonSecondary, new Vector2(1.6f, 0.44f)) { PlaysClick = false };
         tab.AddCaption(caption, 0.22f, PopupStyle.ButtonInk);
         tab.Clicked += () =>
         {
