@@ -57,7 +57,8 @@ public sealed class NoMoreMoveBottle : Controller
         originPoint = parent.AddChild(new Node("BottleOrigin") { LocalPosition = new Vector3(9f, 0f, 0f) });
         showupPoint = parent.AddChild(new Node("BottleShowup"));
         // The bottle stands over the board and beyond it: it is not clipped to the cells.
-        bottleBase = parent.AddChild(new Node("Bottle") { LocalPosition = originPoint.LocalPosition, ClipShape = ClipShape.None });
+        // Parked it is hidden: a wide window shows the board's surroundings, where it would stand in view.
+        bottleBase = parent.AddChild(new Node("Bottle") { LocalPosition = originPoint.LocalPosition, ClipShape = ClipShape.None, ActiveSelf = false });
         bottleRest = bottleBase.AddChild(new Node("Rest") { Sprite = new SpriteRenderer("prop/bottle/rest", SortingLayers.Tile, 1) });
         midleBottle = bottleBase.AddChild(new Node("Middle") { Sprite = new SpriteRenderer("prop/bottle/middle", SortingLayers.Effect, 0) });
         bottleBase.AddChild(new Node("Base") { Sprite = new SpriteRenderer("prop/bottle/base", SortingLayers.Effect, 1) });
@@ -78,6 +79,7 @@ public sealed class NoMoreMoveBottle : Controller
         Scheduler.Delay(delayTime, () =>
         {
             bottleBase.LocalPosition = originPoint.LocalPosition;
+            bottleBase.ActiveSelf = true;
             Scheduler.Move(bottleBase, showupPoint.LocalPosition, SHOW_TIME).SetEase(Ease.OutBack);
         }, bottleBase);
         Scheduler.Delay(delayTime + changeLayerToTileTime, () => SetMiddleLayer(tileLayerName, 3), bottleBase);
@@ -160,7 +162,11 @@ public sealed class NoMoreMoveBottle : Controller
         {
             bottleBase.LocalPosition = showupPoint.LocalPosition;
             Scheduler.Move(bottleBase, originPoint.LocalPosition, HIDE_TIME).SetEase(Ease.InBack)
-                .OnComplete(() => animating = false);
+                .OnComplete(() =>
+                {
+                    animating = false;
+                    bottleBase.ActiveSelf = false;
+                });
         }, bottleBase);
         return HIDE_TIME;
     }

@@ -225,7 +225,7 @@ public sealed class GameHost : Game
     private void UpdateView()
     {
         PresentationParameters p = GraphicsDevice.PresentationParameters;
-        view = LetterboxView.Fit(p.BackBufferWidth, p.BackBufferHeight, DesignWidth, DesignHeight);
+        view = LetterboxView.Whole(p.BackBufferWidth, p.BackBufferHeight);
         Runtime.Camera.ScreenWidth = view.Width;
         Runtime.Camera.ScreenHeight = view.Height;
     }

@@ -61,9 +61,11 @@ public sealed class BoardHarness : IDisposable
     public static BoardHarness FromRows(LevelJson level, ulong seed = 1) => FromJson(level.ToJson(), seed);
 
     /// <summary>Builds the play scene for a level text (or for no level at all when <paramref name="levelJson"/> is none).</summary>
-    public static BoardHarness FromJson(string? levelJson, ulong seed = 1, int levelNumber = 1)
+    /// <param name="screen">The window's size in pixels (480 × 854 unless given).</param>
+    public static BoardHarness FromJson(string? levelJson, ulong seed = 1, int levelNumber = 1, (int Width, int Height)? screen = null)
     {
         var runtime = new GameRuntime(new GameRuntimeOptions { Seed = seed });
+        if (screen is { } size) (runtime.Camera.ScreenWidth, runtime.Camera.ScreenHeight) = size;
         GamePlayScene? layout = null;
         runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => layout = GamePlayScene.Build(s, _ => levelJson));
         Contance.NUMBER_LEVEL = levelNumber;

@@ -6,17 +6,12 @@ namespace OrchardSwap.Desktop.Tests.Host;
 public class LetterboxTests
 {
     [Theory]
-    [InlineData(480, 854, 0, 0, 480, 854)]
-    [InlineData(960, 1708, 0, 0, 960, 1708)]
-    [InlineData(900, 700, 253, 0, 393, 700)]
-    [InlineData(480, 1000, 0, 73, 480, 854)]
-    [InlineData(1920, 1080, 656, 0, 607, 1080)]
-    [InlineData(0, 0, 0, 0, 1, 1)]
-    public void TheViewKeepsTheDesignAspectCentredInTheWindow(int windowW, int windowH, int x, int y, int w, int h)
+    [InlineData(480, 854, 480, 854)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(0, -5, 1, 1)]
+    public void TheViewIsTheWholeWindow(int windowW, int windowH, int w, int h)
     {
-        LetterboxView view = LetterboxView.Fit(windowW, windowH, 480, 854);
-        Assert.Equal(new LetterboxView(x, y, w, h), view);
-        Assert.InRange(Math.Abs((double)view.Width / view.Height - 480.0 / 854.0), 0.0, windowW == 0 ? 1.0 : 0.005);
+        Assert.Equal(new LetterboxView(0, 0, w, h), LetterboxView.Whole(windowW, windowH));
     }
 
     [Theory]
@@ -27,7 +22,8 @@ public class LetterboxTests
     [InlineData(450, 350, true, 197, 350)]
     public void WindowPixelsMapIntoTheView(int windowX, int windowY, bool inside, float viewX, float viewY)
     {
-        LetterboxView view = LetterboxView.Fit(900, 700, 480, 854);
+        // A view inset in its window, as the bridge must handle any.
+        var view = new LetterboxView(253, 0, 393, 700);
         Assert.Equal(inside, view.Contains(windowX, windowY));
         Assert.Equal(new Vector2(viewX, viewY), view.ToView(windowX, windowY));
     }

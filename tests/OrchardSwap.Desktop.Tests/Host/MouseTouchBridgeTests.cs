@@ -8,7 +8,7 @@ namespace OrchardSwap.Desktop.Tests.Host;
 public class MouseTouchBridgeTests
 {
     // A 900 x 700 window: the view is 393 x 700 starting at x = 253.
-    private static readonly LetterboxView View = LetterboxView.Fit(900, 700, 480, 854);
+    private static readonly LetterboxView View = new(253, 0, 393, 700);
 
     private readonly MouseTouchBridge bridge = new();
     private readonly TouchInput input = new();

@@ -24,7 +24,7 @@ public sealed class DialogStack
         Panel = canvas.Root.AddChild(new Node(PanelName)
         {
             ActiveSelf = false,
-            Rect = new RectPart { RelativeSize = Vector2.One },
+            Rect = new RectPart { RelativeSize = Vector2.One, FullView = true },
             Sprite = new SpriteRenderer(UiSprites.White, SortingLayers.Popup) { Color = PanelColor },
         });
     }

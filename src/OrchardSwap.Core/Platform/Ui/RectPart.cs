@@ -21,6 +21,9 @@ public sealed class RectPart
     private Edges padding;
     private StackLayout? stack;
     private Node? owner;
+    private RectPart? wide;
+    private float scale = 1f;
+    private bool fullView;
 
     public Anchor Anchor { get => anchor; set => Set(ref anchor, value); }
 
@@ -41,6 +44,39 @@ public sealed class RectPart
 
     /// <summary>Lines the rectangle children up one after another instead of placing each on its own anchor.</summary>
     public StackLayout? Stack { get => stack; set { stack = value; MarkDirty(); } }
+
+    /// <summary>
+    /// Where the node goes instead while the canvas lays out for a window wider than tall (<see cref="UiCanvas.IsWide"/>):
+    /// the same node, other anchors. Its own <see cref="Wide"/>, <see cref="Laid"/> and <see cref="FitSprite"/> are not
+    /// used; <see cref="LayoutSize"/> and <see cref="Laid"/> stay on this rectangle.
+    /// </summary>
+    public RectPart? Wide
+    {
+        get => wide;
+        set
+        {
+            wide = value;
+            if (value is not null) value.owner = owner;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>
+    /// Draws the rectangle and everything in it this many times its laid-out size: the node takes the room of its
+    /// rectangle, and its children are laid out in that room divided by the scale (so 0.75 fits a 4.5-wide design
+    /// into 3.375 units). 1 leaves the node's scale alone.
+    /// </summary>
+    public float Scale
+    {
+        get => scale;
+        set => Set(ref scale, value > 0f && float.IsFinite(value) ? value : 1f);
+    }
+
+    /// <summary>
+    /// A rectangle directly under the canvas that takes the canvas's whole view rather than its layout area (the
+    /// dimming panel, which must cover the sides of a wide window too).
+    /// </summary>
+    public bool FullView { get => fullView; set => Set(ref fullView, value); }
 
     /// <summary>Stretches the node's sprite to the rectangle (panels, frames, the dimmer).</summary>
     public bool FitSprite { get; set; } = true;
@@ -74,6 +110,7 @@ public sealed class RectPart
         var copy = (RectPart)MemberwiseClone();
         copy.owner = null;
         copy.Canvas = null;
+        copy.wide = wide?.Clone();
         return copy;
     }
 
@@ -83,6 +120,7 @@ public sealed class RectPart
     internal void Attach(Node node)
     {
         owner = node;
+        if (wide is not null) wide.owner = node;
         MarkDirty();
     }
 

@@ -53,6 +53,41 @@ public sealed class UiCanvas
     /// <summary>What the back key does when no dialog is open (and the dimming panel is down).</summary>
     public Action? Back { get; set; }
 
+    /// <summary>
+    /// The shape the interface is designed in (width over height). A view wider than this lays the interface out in
+    /// a centred column of this shape, the backdrop filling the rest, so every screen keeps its designed look.
+    /// </summary>
+    public const float TallAspect = 480f / 854f;
+
+    /// <summary>A screen that has a wide layout uses it from this width-over-height on.</summary>
+    public const float WideFromAspect = 1.45f;
+
+    /// <summary>The widest area a wide layout spreads over; a wider view keeps the interface this wide, centred.</summary>
+    public const float MaxWideAspect = 2f;
+
+    /// <summary>
+    /// Whether the screen has a layout for wide windows (rectangles with <see cref="RectPart.Wide"/>). Without one a
+    /// wide window shows the designed column.
+    /// </summary>
+    public bool WideLayout
+    {
+        get => wideLayout;
+        set
+        {
+            if (wideLayout == value) return;
+            wideLayout = value;
+            MarkDirty();
+        }
+    }
+
+    private bool wideLayout;
+
+    /// <summary>True when the last pass laid the wide layout out.</summary>
+    public bool IsWide { get; private set; }
+
+    /// <summary>Where the last pass laid the interface out, in the canvas's units (centred on the view).</summary>
+    public Box Area { get; private set; }
+
     /// <summary>Layout passes run so far, for checks that the layout rests while nothing changes.</summary>
     public int LayoutPasses { get; private set; }
 
@@ -81,10 +116,14 @@ public sealed class UiCanvas
         var size = new Vector2(laidWidth, laidHeight);
         Root.LocalPosition = new Vector3(laidCentre, 0f);
         Root.Rect!.LayoutSize = size;
+        IsWide = WideLayout && laidWidth >= laidHeight * WideFromAspect;
+        Box view = Box.Centred(size);
+        float areaWidth = IsWide ? MathF.Min(laidWidth, laidHeight * MaxWideAspect) : MathF.Min(laidWidth, laidHeight * TallAspect);
+        Area = Box.Centred(new Vector2(areaWidth, laidHeight));
         laying = true;
         try
         {
-            UiLayout.Children(Root, Box.Centred(size));
+            UiLayout.Canvas(Root, Area, view, IsWide);
         }
         finally
         {

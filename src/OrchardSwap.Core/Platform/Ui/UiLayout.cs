@@ -9,11 +9,39 @@ namespace OrchardSwap.Core.Platform.Ui;
 /// </summary>
 internal static class UiLayout
 {
+    /// <summary>True while a pass lays out for a wide window: rectangles with a <see cref="RectPart.Wide"/> use it.</summary>
+    [ThreadStatic]
+    private static bool wide;
+
+    /// <summary>The canvas's pass: its rectangles in <paramref name="area"/>, those that ask for it in <paramref name="view"/>.</summary>
+    public static void Canvas(Node root, Box area, Box view, bool isWide)
+    {
+        wide = isWide;
+        try
+        {
+            IReadOnlyList<Node> children = root.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                Node child = children[i];
+                if (!child.ActiveSelf) continue;
+                if (child.Rect is { } rect) Place(child, rect, Active(rect).FullView ? view : area);
+                else Children(child, area);
+            }
+        }
+        finally
+        {
+            wide = false;
+        }
+    }
+
+    /// <summary>The rectangle that places the node in this pass.</summary>
+    private static RectPart Active(RectPart rect) => wide && rect.Wide is { } w ? w : rect;
+
     /// <summary>Lays out the children of <paramref name="node"/> inside <paramref name="inner"/> (the node's local units).</summary>
     public static void Children(Node node, Box inner)
     {
         IReadOnlyList<Node> children = node.Children;
-        if (node.Rect?.Stack is { } stack)
+        if (node.Rect is { } own && Active(own).Stack is { } stack)
         {
             ArrangeStack(children, inner, stack);
             return;
@@ -29,13 +57,14 @@ internal static class UiLayout
     }
 
     /// <summary>Places <paramref name="node"/> in <paramref name="area"/> of its parent, then its children.</summary>
-    public static void Place(Node node, RectPart rect, Box area)
+    public static void Place(Node node, RectPart primary, Box area)
     {
+        RectPart rect = Active(primary);
         Box a = area.Inset(rect.Margin);
         Vector2 size = Vector2.Max(rect.SizeIn(a.Size), Vector2.Zero);
         Vector2 pivotPoint = a.Min + Anchors.Fraction(rect.Anchor) * a.Size + rect.Offset;
         Vector2 centre = pivotPoint - (Anchors.Fraction(rect.Pivot) - new Vector2(0.5f)) * size;
-        Apply(node, rect, centre, size);
+        Apply(node, primary, centre, size);
     }
 
     /// <summary>The length a stack's children take along its axis, spacing included.</summary>
@@ -47,7 +76,8 @@ internal static class UiLayout
         for (int i = 0; i < children.Count; i++)
         {
             Node child = children[i];
-            if (!child.ActiveSelf || child.Rect is not { } rect) continue;
+            if (!child.ActiveSelf || child.Rect is not { } primary) continue;
+            RectPart rect = Active(primary);
             Vector2 room = inner - new Vector2(rect.Margin.Horizontal, rect.Margin.Vertical);
             Vector2 size = rect.SizeIn(room);
             length += vertical ? size.Y + rect.Margin.Vertical : size.X + rect.Margin.Horizontal;
@@ -71,8 +101,9 @@ internal static class UiLayout
         for (int i = 0; i < children.Count; i++)
         {
             Node child = children[i];
-            if (child.Rect is not { } rect) continue;
+            if (child.Rect is not { } primary) continue;
             if (!child.ActiveSelf) continue;
+            RectPart rect = Active(primary);
             Vector2 room = inner.Size - new Vector2(rect.Margin.Horizontal, rect.Margin.Vertical);
             Vector2 size = rect.SizeIn(room);
             Box slot;
@@ -88,13 +119,14 @@ internal static class UiLayout
                 slot = new Box(new Vector2(cursor, inner.Min.Y), new Vector2(cursor + length, inner.Max.Y));
                 cursor += length + stack.Spacing;
             }
-            PlaceInSlot(child, rect, slot, size, vertical);
+            PlaceInSlot(child, primary, slot, size, vertical);
         }
     }
 
     /// <summary>A stacked child keeps the size it had in the whole stack's area; only its place comes from the slot.</summary>
-    private static void PlaceInSlot(Node node, RectPart rect, Box slot, Vector2 size, bool vertical)
+    private static void PlaceInSlot(Node node, RectPart primary, Box slot, Vector2 size, bool vertical)
     {
+        RectPart rect = Active(primary);
         Box a = slot.Inset(rect.Margin);
         Vector2 f = Anchors.Fraction(rect.Anchor);
         Vector2 pivot = Anchors.Fraction(rect.Pivot);
@@ -102,17 +134,25 @@ internal static class UiLayout
         // Along the stack the slot is exactly the child's length, so its centre is the slot's.
         if (vertical) centre.Y = a.Centre.Y + rect.Offset.Y;
         else centre.X = a.Centre.X + rect.Offset.X;
-        Apply(node, rect, centre, size);
+        Apply(node, primary, centre, size);
     }
 
-    private static void Apply(Node node, RectPart rect, Vector2 centre, Vector2 size)
+    /// <summary>
+    /// Puts the node at <paramref name="centre"/> with <paramref name="size"/> (parent units), then its children. A
+    /// scaled rectangle is laid out in its own units (its size over its scale) and the node is drawn at that scale.
+    /// </summary>
+    private static void Apply(Node node, RectPart primary, Vector2 centre, Vector2 size)
     {
+        RectPart rect = Active(primary);
+        float scale = rect.Scale;
+        if (scale != 1f || (primary.Wide is { } w && w.Scale != primary.Scale)) node.LocalScale = new Vector3(scale, scale, 1f);
+        Vector2 local = size / scale;
         node.LocalPosition = new Vector3(centre, node.LocalPosition.Z);
-        rect.LayoutSize = size;
-        if (rect.FitSprite && node.Sprite is { } sprite) sprite.DrawSize = size;
-        if (node.Collider is { } collider) collider.Size = size;
-        if (node.Clip is { } clip) clip.Size = size;
-        rect.Laid?.Invoke(size);
-        Children(node, Box.Centred(size).Inset(rect.Padding));
+        primary.LayoutSize = local;
+        if (primary.FitSprite && node.Sprite is { } sprite) sprite.DrawSize = local;
+        if (node.Collider is { } collider) collider.Size = local;
+        if (node.Clip is { } clip) clip.Size = local;
+        primary.Laid?.Invoke(local);
+        Children(node, Box.Centred(local).Inset(rect.Padding));
     }
 }

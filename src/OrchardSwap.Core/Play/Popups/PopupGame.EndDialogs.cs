@@ -35,13 +35,24 @@ public sealed partial class PopupGame
         BuildWin();
         BuildLose();
         BuildBuyMove();
-        Camera camera = Runtime.Camera;
-        double aspect = camera.ScreenHeight > 0 ? (double)camera.ScreenWidth / camera.ScreenHeight : 0.5625;
-        float scale = GamePlayController.InterfaceScale(aspect);
+        float scale = GamePlayController.InterfaceScale(InterfaceAspect(Canvas));
         foreach (UiDialog dialog in new[] { dialogPause!, dialogWin!, dialogLose!, dialogBuyMove! })
         {
             dialog.Holder.LocalScale = new Vector3(scale, scale, 1f);
         }
+    }
+
+    /// <summary>
+    /// The shape the dialogs' scale is read from: the interface's column, which is never wider than the design's
+    /// 9:16; in a wide layout the dialogs keep their design size. (The window's own shape would give a wide window a
+    /// negative scale, turning every dialog upside down.)
+    /// </summary>
+    public static double InterfaceAspect(UiCanvas canvas)
+    {
+        canvas.LayoutIfNeeded();
+        Vector2 area = canvas.Area.Size;
+        if (canvas.IsWide || area.Y <= 0f) return 0.5625;
+        return Math.Min(0.5625, area.X / area.Y);
     }
 
     private void BuildWin()

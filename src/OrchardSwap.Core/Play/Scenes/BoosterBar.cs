@@ -38,11 +38,15 @@ public static class BoosterBar
                 Stack = StackLayout.Horizontal(0.38f, StackJustify.Center),
             },
         });
+        // Wide windows: at the foot of the right column.
+        float barWidth = SideColumns.DesignWidth - 1f;
+        bar.Rect!.Wide = SideColumns.Place(bar.Rect, Anchor.BottomRight, new Vector2(barWidth, BarHeight), new Edges(0f, 0f, 0f, 0.18f));
         var note = new UiLabel(canvas, "BoosterNote", "", 0.24f, Color.White);
         note.Node.Rect!.Anchor = Anchor.Bottom;
         note.Node.Rect.RelativeSize = new Vector2(1f, 0f);
         note.Node.Rect.Margin = new Edges(0f, 0f, 0f, BarHeight + 0.26f);
         note.Label.OrderInLayer = 6;
+        note.Node.Rect.Wide = SideColumns.Place(note.Node.Rect, Anchor.BottomRight, new Vector2(barWidth, note.Node.Rect.Size.Y), new Edges(0f, 0f, 0f, BarHeight + 0.26f));
         canvas.Add(note.Node);
 
         var slots = new List<BoosterSlot>();

@@ -36,7 +36,8 @@ public static class CelebrationLayout
         Node girl = play.littleGirlske;
         girl.Sprite = new SpriteRenderer(GirlSprite, SortingLayers.Popup, 100);
         girl.LocalScale = new Vector3(GirlScale, GirlScale, 1f);
-        float halfWidth = camera.WorldWidth / 2f;
+        // At the lower left of the interface's area (the design's column, or the whole of a wide layout).
+        float halfWidth = canvas.Area.Size.X / 2f;
         float bottom = camera.Position.Y - camera.OrthographicSize;
         girl.Position = new Vector3(camera.Position.X - halfWidth + 0.62f, bottom + 0.95f, 0f);
 
@@ -44,7 +45,7 @@ public static class CelebrationLayout
         {
             Node ribbon = counter.scoreRibbon;
             ribbon.Sprite = new SpriteRenderer(UiSprites.Ribbon, SortingLayers.UI, 20) { SliceBorder = UiSprites.RibbonBorder, DrawSize = RibbonSize };
-            ribbon.Position = new Vector3(camera.Position.X - camera.WorldWidth, ribbonY, 0f);
+            ribbon.Position = new Vector3(camera.Position.X - camera.WorldWidth / 2f - canvas.Area.Size.X / 2f, ribbonY, 0f);
             var value = new TextLabel("0", 0.44f, SortingLayers.UI, 21) { Color = Color.White };
             ribbon.AddChild(new Node("RibbonScore") { LocalPosition = new Vector3(0f, 0.04f, 0f), Text = value });
             counter.ribbonText = value;

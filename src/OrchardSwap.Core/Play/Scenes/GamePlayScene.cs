@@ -146,11 +146,32 @@ public sealed class GamePlayScene : Controller
             display.Hide();
             ShowRefusal(r);
         };
-        float cell = CellSize(camera.WorldWidth);
-        gridContainer.LocalScale = new Vector3(cell, cell, 1f);
-        if (building.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
-        gridContainer.LocalPosition = new Vector3(0f, BoardCentreY(camera.OrthographicSize, GoalHeight), 0f);
+        UiCanvas canvas = Scene.Canvas;
+        canvas.WideLayout = true;
+        canvas.LayoutIfNeeded();
+        PlaceBoard(canvas.Area.Size, canvas.IsWide);
         BuildInterface();
+        // The window's shape may change while the level is played: the board keeps to the layout's area.
+        var area = new Node("BoardArea") { Rect = new RectPart { RelativeSize = Vector2.One } };
+        area.Rect.Laid = size => PlaceBoard(size, canvas.IsWide);
+        canvas.Add(area);
+        area.SetSiblingIndex(0);
+    }
+
+    /// <summary>
+    /// The board's size and place in the layout's area: in the portrait column a 9-wide board covers
+    /// <see cref="BoardWidthShare"/> of the width, halfway between the goal panel and the boosters; in a wide window it fills the height
+    /// between the side columns, centred.
+    /// </summary>
+    private void PlaceBoard(Vector2 area, bool wide)
+    {
+        float cell = wide ? SideColumns.BoardSide(area) / GameConstants.MAP_WIDTH : CellSize(area.X);
+        float y = wide ? 0f : BoardCentreY(area.Y / 2f, GoalHeight);
+        if (cell <= 0f) return;
+        gridContainer.LocalScale = new Vector3(cell, cell, 1f);
+        if (building?.mapController.effectController?.feedback is { } feedback) feedback.CellSize = cell;
+        Vector2 centre = Runtime.Camera.Position;
+        gridContainer.LocalPosition = new Vector3(centre.X, centre.Y + y, 0f);
     }
 
     /// <summary>The notice's way back: its button, and the back key.</summary>

@@ -62,6 +62,8 @@ public static class GoalPanel
                 Stack = StackLayout.Vertical(0f, StackJustify.Center),
             },
         });
+        // Wide windows: under the moves in the left column.
+        panel.Rect!.Wide = SideColumns.Place(panel.Rect, Anchor.TopLeft, new Vector2(SideColumns.DesignWidth - 0.6f, Height), new Edges(0f, top, 0f, 0f));
         string heading = $"Level {Contance.NUMBER_LEVEL.ToString(CultureInfo.InvariantCulture)} · {ModeCaption(Contance.MODE)}";
         panel.AddChild(new UiLabel(canvas, "ModeWord", heading, 0.2f, SceneStyle.Muted).Node);
         Node row = panel.AddChild(new Node("Goals")

@@ -26,6 +26,8 @@ public static class ModePanel
                 Padding = new Edges(0.18f, 0.04f, 0.18f, 0.03f),
             },
         });
+        // Wide windows: under the moves in the left column.
+        panel.Rect!.Wide = SideColumns.Place(panel.Rect, Anchor.TopLeft, new Vector2(SideColumns.DesignWidth - 0.2f, Height), new Edges(0f, top, 0f, 0f));
         panel.Clip = new ClipPart(Vector2.Zero);
         panel.Rect!.Laid = size => panel.Clip.Size = size;
         return panel;

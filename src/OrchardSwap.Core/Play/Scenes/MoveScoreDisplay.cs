@@ -54,9 +54,11 @@ public sealed class MoveScoreDisplay : Controller
                 RelativeSize = new Vector2(1f, 0f),
                 Size = new Vector2(0f, BarHeight),
                 Margin = new Edges(0.14f, BarTop, 0.14f, 0f),
+                // Wide windows: the bar's panels go to the two columns beside the board, drawn at the columns' scale.
+                Wide = new RectPart { RelativeSize = Vector2.One, Scale = SideColumns.Scale },
             },
         });
-        UiLabel moves = AddPanel(canvas, bar, "Moves", MovesCaption, Anchor.Left, 1.3f);
+        UiLabel moves = AddPanel(canvas, bar, "Moves", MovesCaption, Anchor.Left, MovesWidth);
         play.moves = moves.Label;
         // The star bar under the score says what the number is; the panel has no room for a caption as well.
         score = AddPanel(canvas, bar, "Score", null, Anchor.Center, ScoreWidth);
@@ -71,8 +73,32 @@ public sealed class MoveScoreDisplay : Controller
         PauseButton.Node.Rect!.Anchor = Anchor.Right;
         PauseButton.AddIcon(UiSprites.IconPause, new Vector2(0.4f, 0.4f));
         bar.AddChild(PauseButton.Node);
+        PlaceInColumns(moves.Node.Parent!, score.Node.Parent!, PauseButton.Node);
         play.UpdateMoveDisplay();
     }
+
+    /// <summary>The moves at the top of the left column; the score and the pause button at the top of the right one.</summary>
+    private static void PlaceInColumns(Node moves, Node score, Node pause)
+    {
+        float gap = SideColumns.Gap;
+        moves.Rect!.Wide = Corner(moves.Rect, Anchor.TopLeft, new Vector2(MovesWidth, BarHeight), new Vector2(gap, -BarTop));
+        float pauseSide = pause.Rect!.Size.X;
+        score.Rect!.Wide = Corner(score.Rect, Anchor.TopRight, new Vector2(ScoreWidth, BarHeight), new Vector2(-(gap + pauseSide + 0.16f), -BarTop));
+        pause.Rect.Wide = Corner(pause.Rect, Anchor.TopRight, pause.Rect.Size, new Vector2(-gap, -BarTop - (BarHeight - pauseSide) / 2f));
+    }
+
+    private static RectPart Corner(RectPart like, Anchor anchor, Vector2 size, Vector2 offset)
+    {
+        RectPart rect = like.Clone();
+        rect.Anchor = anchor;
+        rect.Pivot = anchor;
+        rect.RelativeSize = Vector2.Zero;
+        rect.Size = size;
+        rect.Offset = offset;
+        return rect;
+    }
+
+    public const float MovesWidth = 1.3f;
 
     private static UiLabel AddPanel(UiCanvas canvas, Node bar, string name, string? caption, Anchor anchor, float width)
     {

@@ -4,6 +4,7 @@ using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Popups;
+using OrchardSwap.Core.Play.Scenes;
 using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Core.Progression.Screens;
@@ -69,9 +70,11 @@ public sealed class HomeController : Controller
     {
         Camera camera = Runtime.Camera;
         ScreenStyle.FrameCamera(camera);
-        float k = BackgroundScale(camera.WorldWidth / camera.WorldHeight);
-        float cover = camera.WorldHeight / BackdropHeightUnits;
-        bg!.LocalScale = new Vector3(cover * k, cover * k, 1f);
+        // The interface's column sets the growth, the window the cover: a wide window shows the designed screen
+        // with the orchard running on at both sides (its own shape would grow the picture past all sense).
+        float k = BackgroundScale((float)PopupGame.InterfaceAspect(Scene.Canvas));
+        SceneStyle.FitBackdrop(bg!, camera);
+        bg!.LocalScale *= new Vector3(k, k, 1f);
         bg3!.LocalScale = new Vector3(k, k, 1f);
         bg3.LocalPosition = new Vector3(0f, -camera.WorldHeight / 2f + 1.05f, 0f);
         (Vector3 scale, Vector3 offset) = LogoAdjustment(camera.ScreenWidth, camera.ScreenHeight);

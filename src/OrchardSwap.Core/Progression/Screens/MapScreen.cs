@@ -103,7 +103,8 @@ public sealed class MapScreen : Controller
         canvas.Add(new Node("MapGround")
         {
             Sprite = new SpriteRenderer(UiSprites.White, SortingLayers.Background) { Color = Ground },
-            Rect = new RectPart { RelativeSize = Vector2.One },
+            // The meadow runs on past the map's column to the window's edges.
+            Rect = new RectPart { RelativeSize = Vector2.One, FullView = true },
         });
         Scroll = new UiScrollView(canvas, ScrollName);
         canvas.Add(Scroll.Node);

@@ -11,8 +11,14 @@ public sealed class SceneryPainter : ISpritePainter
 {
     public const string Orchard = "scene/orchard";
 
+    /// <summary>The same orchard stretching wide, for windows wider than tall; the hills and trees run on.</summary>
+    public const string OrchardWide = "scene/orchard/wide";
+
     /// <summary>World size of the backdrop; screens scale it to cover their view.</summary>
     public const float WidthUnits = 4.8f;
+
+    /// <summary>Wide enough for a 16:9 window at the portrait view's height.</summary>
+    public const float WideWidthUnits = 14.4f;
 
     public const float HeightUnits = 8f;
 
@@ -29,21 +35,32 @@ public sealed class SceneryPainter : ISpritePainter
     public IEnumerable<SpriteRecipe> Recipes()
     {
         // Drawn 100 px per unit in the 480-wide view; a little more keeps it crisp in a larger window.
-        yield return Ink.Sprite(Orchard, WidthUnits, HeightUnits, Paint, density: 0.8f);
+        yield return Ink.Sprite(Orchard, WidthUnits, HeightUnits, c => Paint(c, WidthUnits), density: 0.8f);
+        // Soft shapes only, so a lower density does not show; it keeps the wide picture to one atlas row.
+        yield return Ink.Sprite(OrchardWide, WideWidthUnits, HeightUnits, c => Paint(c, WideWidthUnits), density: 0.6f);
     }
 
-    private static void Paint(SKCanvas canvas)
+    private static void Paint(SKCanvas canvas, float width)
     {
-        const float halfW = WidthUnits / 2f, halfH = HeightUnits / 2f;
+        float halfW = width / 2f;
+        const float halfH = HeightUnits / 2f;
         Sky(canvas, halfW, halfH);
         Sun(canvas, 1.4f, -3.25f);
         Cloud(canvas, -1.35f, -3.4f, 0.42f);
         Cloud(canvas, 0.55f, -2.95f, 0.32f);
         Cloud(canvas, -0.2f, -3.7f, 0.24f);
+        if (width > WidthUnits)
+        {
+            Cloud(canvas, -4.6f, -3.1f, 0.36f);
+            Cloud(canvas, 4.2f, -3.55f, 0.3f);
+            Cloud(canvas, -6.2f, -3.6f, 0.22f);
+            Cloud(canvas, 6.1f, -2.9f, 0.26f);
+        }
+        int rows = (int)MathF.Round(width / WidthUnits);
         Hill(canvas, halfW, -2.4f, 0.14f, FarHill, 0.6f);
-        Trees(canvas, -2.36f, 0.1f, 0.1f, 8);
+        Trees(canvas, halfW, -2.36f, 0.1f, 0.1f, 8 * rows);
         Hill(canvas, halfW, -2.05f, 0.18f, NearHill, 1.4f);
-        Trees(canvas, -1.98f, 0.9f, 0.14f, 6);
+        Trees(canvas, halfW, -1.98f, 0.9f, 0.14f, 6 * rows);
         MeadowBand(canvas, halfW, halfH);
     }
 
@@ -56,7 +73,7 @@ public sealed class SceneryPainter : ISpritePainter
                 new SKPoint(0, -halfH), new SKPoint(0, 0.6f),
                 [SkyTop, SkyMiddle, SkyLow], [0f, 0.55f, 1f], SKShaderTileMode.Clamp),
         };
-        canvas.DrawRect(-halfW, -halfH, WidthUnits, HeightUnits, paint);
+        canvas.DrawRect(-halfW, -halfH, 2f * halfW, HeightUnits, paint);
     }
 
     private static void Sun(SKCanvas canvas, float x, float y)
@@ -87,10 +104,10 @@ public sealed class SceneryPainter : ISpritePainter
     {
         using var path = new SKPath();
         path.MoveTo(-halfW, crest);
-        const int steps = 24;
+        int steps = (int)(24 * halfW * 2f / WidthUnits);
         for (int i = 1; i <= steps; i++)
         {
-            float x = -halfW + WidthUnits * i / steps;
+            float x = -halfW + 2f * halfW * i / steps;
             float y = crest - wave * MathF.Sin(x * 1.6f + phase) - wave * 0.4f * MathF.Sin(x * 3.1f + phase * 2f);
             path.LineTo(x, y);
         }
@@ -101,13 +118,13 @@ public sealed class SceneryPainter : ISpritePainter
     }
 
     /// <summary>A row of round fruit trees standing on a hill line at height <paramref name="ground"/>.</summary>
-    private static void Trees(SKCanvas canvas, float ground, float offset, float size, int count)
+    private static void Trees(SKCanvas canvas, float halfW, float ground, float offset, float size, int count)
     {
         SKColor[] fruit = [SKColor.Parse("#EC3B52"), SKColor.Parse("#FF9A2A"), SKColor.Parse("#FFD93A")];
-        float spacing = WidthUnits / count;
+        float spacing = 2f * halfW / count;
         for (int i = 0; i < count; i++)
         {
-            float x = -WidthUnits / 2f + spacing * (i + 0.5f) + offset * MathF.Sin(i * 2.3f);
+            float x = -halfW + spacing * (i + 0.5f) + offset * MathF.Sin(i * 2.3f);
             float y = ground - 0.1f * MathF.Sin(x * 1.6f);
             Ink.Line(canvas, x, y, x, y - size * 1.4f, SKColor.Parse("#8A5A32"), size * 0.32f);
             Ink.Dot(canvas, x, y - size * 1.9f, size, Canopy);
@@ -123,9 +140,10 @@ public sealed class SceneryPainter : ISpritePainter
     private static void MeadowBand(SKCanvas canvas, float halfW, float halfH)
     {
         Hill(canvas, halfW, 2.7f, 0.12f, Meadow, 0.3f);
-        for (int i = 0; i < 40; i++)
+        int tufts = (int)(40 * halfW * 2f / WidthUnits);
+        for (int i = 0; i < tufts; i++)
         {
-            float x = -halfW + WidthUnits * ((i * 0.618f) % 1f);
+            float x = -halfW + 2f * halfW * ((i * 0.618f) % 1f);
             float y = 3.0f + 0.9f * ((i * 0.377f) % 1f);
             Ink.Line(canvas, x, y, x + 0.03f, y - 0.12f, MeadowDark, 0.025f);
         }
@@ -135,6 +153,6 @@ public sealed class SceneryPainter : ISpritePainter
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, halfH - 0.8f), new SKPoint(0, halfH),
                 [new SKColor(0, 0, 0, 0), new SKColor(40, 80, 20, 70)], SKShaderTileMode.Clamp),
         };
-        canvas.DrawRect(-halfW, halfH - 0.8f, WidthUnits, 0.8f, edge);
+        canvas.DrawRect(-halfW, halfH - 0.8f, 2f * halfW, 0.8f, edge);
     }
 }
