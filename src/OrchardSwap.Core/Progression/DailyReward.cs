@@ -49,6 +49,7 @@ public sealed class DailyReward
 
     private readonly GameRuntime runtime;
     private string? reportedClaim;
+    private long shownSecond = long.MinValue;
 
     public DailyReward(GameRuntime runtime) => this.runtime = runtime;
 
@@ -129,7 +130,12 @@ public sealed class DailyReward
                 setReward = 1;
             }
         }
-        timeText = "Time: " + Countdown(last is { } l && !isOverDay ? now - l : null);
+        // The text changes once a second; it is only rewritten then.
+        TimeSpan? waited = last is { } l && !isOverDay ? now - l : null;
+        long second = waited is { } w ? (long)Math.Floor(Math.Max(0, w.TotalSeconds)) : -1;
+        if (second == shownSecond && timeText.Length > 0) return;
+        shownSecond = second;
+        timeText = "Time: " + Countdown(waited);
     }
 
     /// <summary>

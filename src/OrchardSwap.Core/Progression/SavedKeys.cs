@@ -86,7 +86,10 @@ public static class SavedKeys
     /// <summary>Stock key of booster item 1, 2 or 3.</summary>
     public static string NumberItem(int item) => NumberItemPrefix + Digits(item);
 
-    public static string Day(int i) => DayPrefix + Digits(i);
+    /// <summary>The key of day <paramref name="i"/> of the reward cycle (the five are made once: the panel reads them every frame).</summary>
+    public static string Day(int i) => i is >= 0 and < 5 ? DayKeys[i] : DayPrefix + Digits(i);
+
+    private static readonly string[] DayKeys = [DayPrefix + "0", DayPrefix + "1", DayPrefix + "2", DayPrefix + "3", DayPrefix + "4"];
 
     private static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -300,4 +300,26 @@ public sealed class FrontEndTests
         UiHarness.Back(runtime);
         Assert.True(runtime.QuitRequested);
     }
+
+    [Fact]
+    public void Opening_the_daily_reward_again_in_the_same_visit_keeps_the_prizes_drawn()
+    {
+        using var runtime = Game();
+        runtime.Store.SetString(SavedKeys.IsFirstSetReward, SavedKeys.FirstSetRewardDone);
+        OpenMap(runtime);
+        EconomyPanels panels = runtime.Scenes.Current!.Find<MapScreen>()!.Panels!;
+        panels.Daily.Show();
+        runtime.Run(0.4f);
+        int[] drawn = Enumerable.Range(0, 5).Select(i => runtime.Store.GetInt(SavedKeys.Day(i))).ToArray();
+
+        for (int i = 0; i < 3; i++)
+        {
+            panels.Daily.Hide();
+            runtime.Run(0.4f);
+            panels.Daily.Show();
+            runtime.Run(0.4f);
+        }
+
+        Assert.Equal(drawn, Enumerable.Range(0, 5).Select(i => runtime.Store.GetInt(SavedKeys.Day(i))));
+    }
 }

@@ -22,6 +22,7 @@ public sealed class DailyRewardPanel
     private readonly DayCard[] days = new DayCard[DailyReward.Days];
     private UiLabel? timeText;
     private bool open;
+    private bool started;
 
     public DailyRewardPanel(Scene scene, AddCoins coins)
     {
@@ -45,7 +46,9 @@ public sealed class DailyRewardPanel
     public void Show()
     {
         scene.Runtime.Sound.Click();
-        Reward.Start();
+        // The panel starts once per visit of the map, as a panel made with the scene would.
+        if (!started) Reward.Start();
+        started = true;
         open = true;
         Step();
         coins.Refresh();
@@ -114,6 +117,7 @@ public sealed class DailyRewardPanel
         private readonly Node lockMark;
         private readonly Node checkMark;
         private readonly int day;
+        private (DayState, DailyPrize?)? shown;
 
         public DayCard(UiCanvas canvas, int day, Action<int> claim)
         {
@@ -140,6 +144,8 @@ public sealed class DailyRewardPanel
 
         public void Show(DayState state, DailyPrize? prize)
         {
+            if (shown == (state, prize)) return;
+            shown = (state, prize);
             Button.Sprite.SpriteName = state == DayState.Today ? ScreenSprites.DayCardToday : ScreenSprites.DayCard;
             Caption.Text = state switch
             {
