@@ -2,11 +2,25 @@ using System.Globalization;
 using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Scenes;
 
 namespace OrchardSwap.Sim;
+
+/// <summary>How the simulated player picks its moves.</summary>
+public enum MoveChoice
+{
+    /// <summary>The move the hint would show: a casual player.</summary>
+    Hint,
+
+    /// <summary>Any swap the input would carry out, each equally likely.</summary>
+    Random,
+
+    /// <summary>The swap that does the most for the goals on a copy of the board: a skilled player.</summary>
+    Lookahead,
+}
 
 /// <summary>What one game did.</summary>
 public sealed class GameResult
@@ -71,6 +85,8 @@ public sealed class GameSimulator
     private CascadeCounter? counter;
     private bool bottleWasPlaying;
     private bool trace;
+    private bool frameByFrame;
+    private LookaheadPlayer? lookahead;
 
     private GameSimulator(ulong seed)
     {
@@ -81,12 +97,16 @@ public sealed class GameSimulator
     }
 
     /// <param name="levelText">The level's text as the game would read it; null plays the shipped level.</param>
-    public static GameResult Play(int level, ulong seed, int? moveCap, bool randomMoves, bool trace = false, string? levelText = null)
+    /// <param name="frameByFrame">Every frame on its own, as the host runs them, instead of quiet frames as one step.</param>
+    public static GameResult Play(int level, ulong seed, int? moveCap, MoveChoice choice, bool trace = false, string? levelText = null,
+        bool frameByFrame = false)
     {
-        var sim = new GameSimulator(seed) { trace = trace };
+        // Nothing the last game left in the statics may reach this one: a game plays the same whatever ran before it.
+        GameStatics.Reset();
+        var sim = new GameSimulator(seed) { trace = trace, frameByFrame = frameByFrame };
         try
         {
-            sim.Run(level, moveCap, randomMoves, levelText);
+            sim.Run(level, moveCap, choice, levelText);
         }
         catch (Exception e)
         {
@@ -102,7 +122,7 @@ public sealed class GameSimulator
         return sim.result;
     }
 
-    private void Run(int level, int? moveCap, bool randomMoves, string? levelText)
+    private void Run(int level, int? moveCap, MoveChoice choice, string? levelText)
     {
         Func<int, string?>? texts = levelText is null ? null : _ => levelText;
         runtime.Scenes.Register(GameConstants.GAMEPLAY_SCENE_NAME, s => GamePlayScene.Build(s, texts));
@@ -110,6 +130,9 @@ public sealed class GameSimulator
         Scene scene = runtime.Scenes.LoadNow(GameConstants.GAMEPLAY_SCENE_NAME);
         map = scene.Find<MapController>()!;
         play = scene.Find<GamePlayController>()!;
+        // Nobody sees a headless game's juice drops and flashes; they have their own random source, so the game
+        // plays the same without them.
+        if (!frameByFrame) scene.Find<ClearFeedback>()!.ParticlesAndFlashes = false;
         MapBuilding building = scene.Find<MapBuilding>()!;
         if (building.Refusal is not null)
         {
@@ -120,6 +143,7 @@ public sealed class GameSimulator
         counter = new CascadeCounter(map.gameInputProcessor);
         map.gameInputProcessor = counter;
 
+        if (choice == MoveChoice.Lookahead) lookahead = new LookaheadPlayer();
         if (!RunUntilIdle()) return;
         while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput
                && building.Refusal is null)
@@ -130,7 +154,12 @@ public sealed class GameSimulator
                 MeasureIdleFrames();
                 return;
             }
-            (Grid A, Grid B)? move = randomMoves ? RandomLegalSwap() : HintMove();
+            (Grid A, Grid B)? move = choice switch
+            {
+                MoveChoice.Random => RandomLegalSwap(),
+                MoveChoice.Lookahead => lookahead!.Choose(LegalSwaps()),
+                _ => HintMove(),
+            };
             if (move is null)
             {
                 // The loop reshuffles a board without moves when its turn closes; resting without one means it gave up.
@@ -158,10 +187,10 @@ public sealed class GameSimulator
     private bool RunUntilLevelEnds()
     {
         int frames = (int)MathF.Ceiling(EndSeconds / Step);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames;)
         {
             if (LevelEnded) break;
-            Frame();
+            i += frameByFrame ? Frame() : Frames(frames - i);
         }
         result.Score = Contance.SCORE;
         result.Won = play!.levelOutcome == GamePlayController.LevelOutcome.WON && !play.isBonusRunning;
@@ -186,6 +215,13 @@ public sealed class GameSimulator
     /// <summary>Any swap the input would carry out, each equally likely.</summary>
     private (Grid, Grid)? RandomLegalSwap()
     {
+        LegalSwaps();
+        return legal.Count == 0 ? null : legal[chooser.NextInt(0, legal.Count)];
+    }
+
+    /// <summary>Every swap the input would carry out, in cell order.</summary>
+    private List<(Grid A, Grid B)> LegalSwaps()
+    {
         legal.Clear();
         IMapConditionChecker lines = map.mapConditionChecker!;
         IMapConditionChecker squares = map.mapConditionCheckerMatch2x2!;
@@ -198,7 +234,7 @@ public sealed class GameSimulator
                 if (lines.CheckSwapExecutable(a, b) || squares.CheckSwapExecutable(a, b)) legal.Add((a, b));
             }
         }
-        return legal.Count == 0 ? null : legal[chooser.NextInt(0, legal.Count)];
+        return legal;
     }
 
     /// <summary>Presses on the first cell, drags onto the second and lifts the finger there.</summary>
@@ -218,10 +254,10 @@ public sealed class GameSimulator
     private bool RunUntilIdle()
     {
         int frames = (int)MathF.Ceiling(StuckSeconds / Step);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames;)
         {
             if (IsIdle) return true;
-            Frame();
+            i += frameByFrame ? Frame() : Frames(frames - i);
         }
         if (IsIdle) return true;
         result.Stuck = true;
@@ -240,14 +276,23 @@ public sealed class GameSimulator
         result.Frames += frames;
     }
 
-    private void Frame()
+    private int Frame()
     {
         runtime.Frame(Step);
-        result.Frames++;
+        return Count(1);
+    }
+
+    /// <summary>Up to <paramref name="limit"/> frames, the quiet ones among them run as one step.</summary>
+    private int Frames(int limit) => Count(runtime.FrameOrSkip(Step, limit));
+
+    private int Count(int frames)
+    {
+        result.Frames += frames;
         if (result.MovesLeftOnWin < 0 && Contance.GAME_WIN) result.MovesLeftOnWin = GameManager.MOVE;
         bool playing = map.noMoreMoveBottle?.animating ?? false;
         if (playing && !bottleWasPlaying) result.Reshuffles++;
         bottleWasPlaying = playing;
+        return frames;
     }
 
     /// <summary>The loop rests, by the loop's own test.</summary>

@@ -1,6 +1,19 @@
 using System.Diagnostics;
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Platform;
 using OrchardSwap.Sim;
+
+if (TableArgs.Wanted(args))
+{
+    TableOptions? table = TableArgs.Parse(args, out string? tableError);
+    if (table is null)
+    {
+        Console.Error.WriteLine(tableError);
+        Console.Error.WriteLine(TableArgs.Usage);
+        return 2;
+    }
+    return LevelTable.Run(table);
+}
 
 SimOptions options = SimOptions.Parse(args, out string? error);
 if (error is not null)
@@ -17,14 +30,19 @@ if (!LevelResources.TryGetLevelText(options.Level, out string shipped))
 
 string? levelText = options.Colors is null ? null : LevelVariant.WithColors(shipped, options.Colors);
 var results = new List<GameResult>(options.Games);
+int readErrors = 0;
+QNDebug.LineWritten += line =>
+{
+    if (line.Contains("Got Errors", StringComparison.Ordinal)) readErrors++;
+};
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var wall = Stopwatch.StartNew();
 for (int g = 0; g < options.Games; g++)
 {
-    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.RandomMoves, options.Trace, levelText));
+    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.Choice, options.Trace, levelText, options.FrameByFrame));
 }
 wall.Stop();
 long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
-Console.WriteLine(SimSummary.Format(options, results, wall.Elapsed.TotalSeconds, allocated));
+Console.WriteLine(SimSummary.Format(options, results, wall.Elapsed.TotalSeconds, allocated, readErrors));
 return results.Any(r => r.Error is not null || r.Stuck) ? 1 : 0;

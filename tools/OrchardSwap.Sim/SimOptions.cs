@@ -6,27 +6,31 @@ namespace OrchardSwap.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves] [--colors W=X,...] [--per-game] [--trace]\n" +
+        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves | --lookahead] [--colors W=X,...] [--per-game] [--trace] [--frame-by-frame]\n" +
         "  --level N        level to play (one of the levels the game carries)\n" +
         "  --games K        games to play, seeds S, S+1, ... (default 1)\n" +
         "  --seed S         seed of the first game (default 1)\n" +
         "  --moves M        stop a game after M moves even when it has moves left\n" +
         "  --random-moves   choose uniformly among all legal swaps instead of the hint move\n" +
+        "  --lookahead      the stronger player: the swap that does most for the goals on a copy of the board\n" +
         "  --colors W=X,... play with these colors and weights instead of the level's (blue=9,red=1,green=1)\n" +
         "  --per-game       after the summary, one line per game with its figures (to compare two builds)\n" +
-        "  --trace          write every move to standard error as it is made (for a crash that ends the process)";
+        "  --trace          write every move to standard error as it is made (for a crash that ends the process)\n" +
+        "  --frame-by-frame run every frame on its own as the window does, instead of quiet frames as one step";
 
     public int Level { get; init; }
     public int Games { get; init; } = 1;
     public ulong Seed { get; init; } = 1;
     public int? MoveCap { get; init; }
-    public bool RandomMoves { get; init; }
+    public MoveChoice Choice { get; init; }
     public bool Trace { get; init; }
 
     /// <summary>Color words and weights that replace the level's own, in order; none keeps the level's.</summary>
     public IReadOnlyList<(string Word, double Weight)>? Colors { get; init; }
 
     public bool PerGame { get; init; }
+
+    public bool FrameByFrame { get; init; }
 
     /// <summary>The options of a command line, or the reason it cannot be run.</summary>
     public static SimOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -52,13 +56,19 @@ public sealed record SimOptions
                     options = options with { MoveCap = Number(args, ref i, 1, ref error) };
                     break;
                 case "--random-moves":
-                    options = options with { RandomMoves = true };
+                    options = options with { Choice = MoveChoice.Random };
+                    break;
+                case "--lookahead":
+                    options = options with { Choice = MoveChoice.Lookahead };
                     break;
                 case "--colors":
                     options = options with { Colors = ColorList(args, ref i, ref error) };
                     break;
                 case "--per-game":
                     options = options with { PerGame = true };
+                    break;
+                case "--frame-by-frame":
+                    options = options with { FrameByFrame = true };
                     break;
                 case "--trace":
                     options = options with { Trace = true };

@@ -7,7 +7,7 @@ namespace OrchardSwap.Sim;
 /// <summary>The one summary of a run; everything above the timing lines is the same for the same seed.</summary>
 public static class SimSummary
 {
-    public static string Format(SimOptions options, IReadOnlyList<GameResult> results, double wallSeconds, long allocatedBytes)
+    public static string Format(SimOptions options, IReadOnlyList<GameResult> results, double wallSeconds, long allocatedBytes, int readErrors = 0)
     {
         var text = new StringBuilder();
         int moves = results.Sum(r => r.Moves);
@@ -15,7 +15,12 @@ public static class SimSummary
         long idleFrames = results.Sum(r => r.IdleFrames);
         double simSeconds = frames * (double)Clock.FixedStep;
         Line(text, "level", options.Level.ToString(CultureInfo.InvariantCulture));
-        Line(text, "move choice", options.RandomMoves ? "uniform among legal swaps" : "available-move search");
+        Line(text, "move choice", options.Choice switch
+        {
+            MoveChoice.Random => "uniform among legal swaps",
+            MoveChoice.Lookahead => "one move ahead for the goals",
+            _ => "available-move search",
+        });
         if (options.Colors is not null)
         {
             Line(text, "colors", string.Join(", ", options.Colors.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Word} {c.Weight}"))));
@@ -30,6 +35,7 @@ public static class SimSummary
         Line(text, "turns that reached the pass limit", results.Sum(r => r.SettledTurns).ToString(CultureInfo.InvariantCulture));
         Line(text, "turns closed at the last-resort limit", results.Sum(r => r.CutTurns).ToString(CultureInfo.InvariantCulture));
         Line(text, "games of a refused level", results.Count(r => r.Refused is not null).ToString(CultureInfo.InvariantCulture));
+        Line(text, "level file read errors", readErrors.ToString(CultureInfo.InvariantCulture));
         Line(text, "exceptions", results.Count(r => r.Error is not null).ToString(CultureInfo.InvariantCulture));
         List<GameResult> wins = results.Where(r => r.Won).ToList();
         Line(text, "wins", wins.Count.ToString(CultureInfo.InvariantCulture));

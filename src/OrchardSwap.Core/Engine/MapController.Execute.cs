@@ -20,7 +20,23 @@ public sealed partial class MapController
     /// </summary>
     public void ExecuteTile(Tile? tile, Grid? effectGrid, bool ignoreEffect, bool affectNearby)
     {
-        if (tile is null) return;
+        // Two power-ups whose patterns reach each other (a pair of plus rainbows side by side) would set each other
+        // off without end: a piece whose pattern is running is not executed again from inside it.
+        if (tile is null || !executing.Add(tile)) return;
+        try
+        {
+            Execute(tile, effectGrid, ignoreEffect, affectNearby);
+        }
+        finally
+        {
+            executing.Remove(tile);
+        }
+    }
+
+    private readonly HashSet<Tile> executing = [];
+
+    private void Execute(Tile tile, Grid? effectGrid, bool ignoreEffect, bool affectNearby)
+    {
         Grid? cell = tile.grid;
         PieceKind kind = tile.kind;
         if (!ignoreEffect && cell is not null && kind.HasPattern)

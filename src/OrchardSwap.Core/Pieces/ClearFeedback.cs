@@ -136,9 +136,16 @@ public sealed class ClearFeedback : Controller
         for (int i = 0; i < popups.Length; i++) popups[i] = NewPopup();
     }
 
-    protected internal override void Tick()
+    protected internal override void Tick() => Step(Runtime.Clock.DeltaTime);
+
+    /// <summary>Pictures move on their own frame by frame, but never hold the game up.</summary>
+    protected internal override int QuietFrames(float frameTime, int limit) => limit;
+
+    /// <summary>Frames run as one step: the pictures jump to about where they would be after them.</summary>
+    protected internal override void SkipFrames(int frames, float frameTime) => Step(frames * frameTime);
+
+    private void Step(float dt)
     {
-        float dt = Runtime.Clock.DeltaTime;
         FlushGroups();
         StepDrops(dt);
         StepFlashes(dt);

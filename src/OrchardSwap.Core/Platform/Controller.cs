@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace OrchardSwap.Core.Platform;
 
 /// <summary>
@@ -30,6 +33,25 @@ public abstract class Controller
     protected internal virtual void Tick()
     {
     }
+
+    /// <summary>
+    /// How many of the coming frames of <paramref name="frameTime"/> seconds (up to <paramref name="limit"/>) this
+    /// controller's tick would spend changing nothing but its own countdowns, provided nothing else happens in them
+    /// (no touch, nothing due in the scheduler). <see cref="SkipFrames"/> then stands for that many ticks. A
+    /// controller without a tick of its own has nothing to count; one with a tick stays on frame-by-frame (0) until
+    /// it says otherwise.
+    /// </summary>
+    protected internal virtual int QuietFrames(float frameTime, int limit) => TicksEveryFrame(GetType()) ? 0 : limit;
+
+    /// <summary>Does what <paramref name="frames"/> quiet ticks of <paramref name="frameTime"/> would have done.</summary>
+    protected internal virtual void SkipFrames(int frames, float frameTime)
+    {
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> ticking = new();
+
+    private static bool TicksEveryFrame(Type type) => ticking.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Tick), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Controller));
 
     protected internal virtual void OnDestroyed()
     {

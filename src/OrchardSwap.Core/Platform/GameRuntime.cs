@@ -119,6 +119,49 @@ public sealed class GameRuntime : IDisposable
         Store.Save();
     }
 
+    /// <summary>
+    /// Runs up to <paramref name="limit"/> frames of <paramref name="unscaledSeconds"/> (at least one) and returns how
+    /// many. The game ends up exactly as after that many calls of <see cref="Frame"/>: in frames in which nothing
+    /// would happen but time passing (no touch, key or wheel, no scene switch, no request, no game code due in the scheduler, every
+    /// controller only counting down) the scheduler and the interface step frame by frame, and the controllers' ticks
+    /// are done as one step at the last of them. Headless runs use it; the host's loop keeps to <see cref="Frame"/>.
+    /// </summary>
+    public int FrameOrSkip(float unscaledSeconds, int limit)
+    {
+        int quiet = QuietFrames(unscaledSeconds, limit);
+        if (quiet < 2)
+        {
+            Frame(unscaledSeconds);
+            return 1;
+        }
+        Scene scene = Scenes.Current!;
+        for (int i = 0; i < quiet; i++)
+        {
+            Clock.Advance(unscaledSeconds);
+            Scheduler.BeginFrame(Clock.DeltaTime);
+            Input.Poll();
+            Keys.Poll();
+            Wheel.Poll();
+            scene.CanvasOrNull?.Route();
+            bool last = i == quiet - 1;
+            if (last) scene.SkipFrames(quiet, Clock.DeltaTime);
+            Scheduler.UpdateQuiet(last, Clock.DeltaTime);
+            scene.CanvasOrNull?.AfterFrame(unscaledSeconds);
+        }
+        return quiet;
+    }
+
+    private int QuietFrames(float unscaledSeconds, int limit)
+    {
+        if (Scenes.HasPending || Scenes.Current is not { } scene || !Input.IsUntouched || !Keys.IsQuiet || !Wheel.IsStill || !Http.IsIdle || BackPressed || FocusLost)
+        {
+            return 0;
+        }
+        float frameTime = unscaledSeconds * Clock.TimeScale;
+        limit = Scheduler.QuietFrames(frameTime, limit);
+        return limit < 2 ? limit : scene.QuietFrames(frameTime, limit);
+    }
+
     /// <summary>Runs frames of the fixed step until <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds, float step = Clock.FixedStep)
     {

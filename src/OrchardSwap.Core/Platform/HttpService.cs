@@ -50,6 +50,7 @@ public sealed class HttpService : IDisposable
     private readonly HttpMessageHandler? handler;
     private readonly ConcurrentQueue<(HttpRequest Request, string? Error, string Text)> finished = new();
     private HttpClient? client;
+    private int unfinished;
 
     public HttpService(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
@@ -58,6 +59,9 @@ public sealed class HttpService : IDisposable
     }
 
     public TimeSpan RequestTimeout { get; }
+
+    /// <summary>No request is in flight or waiting to be finished.</summary>
+    public bool IsIdle => Volatile.Read(ref unfinished) == 0;
 
     public HttpRequest Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
 
@@ -71,7 +75,11 @@ public sealed class HttpService : IDisposable
     /// <summary>Finishes every request whose result has arrived; called once per frame on the game thread.</summary>
     public void Pump()
     {
-        while (finished.TryDequeue(out var result)) result.Request.Finish(result.Error, result.Text);
+        while (finished.TryDequeue(out var result))
+        {
+            Interlocked.Decrement(ref unfinished);
+            result.Request.Finish(result.Error, result.Text);
+        }
     }
 
     public void Dispose()
@@ -94,6 +102,7 @@ public sealed class HttpService : IDisposable
     private HttpRequest Send(string url, Func<HttpRequestMessage> makeMessage)
     {
         var request = new HttpRequest(url);
+        Interlocked.Increment(ref unfinished);
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Complete(request, $"invalid address '{url}'", "");

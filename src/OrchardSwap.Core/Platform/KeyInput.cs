@@ -44,6 +44,9 @@ public sealed class KeyInput
     /// <summary>No one after the caller sees any of this frame's presses.</summary>
     public void TakeAll() => current.Clear();
 
+    /// <summary>No key this frame and none reported: the coming polls see none.</summary>
+    public bool IsQuiet => current.Count == 0 && pending.Count == 0;
+
     /// <summary>Called once at the start of a frame: the presses reported since the last poll become this frame's.</summary>
     public void Poll()
     {

@@ -70,6 +70,27 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Frames (up to <paramref name="limit"/>) that every enabled controller would only count down in.</summary>
+    internal int QuietFrames(float frameTime, int limit)
+    {
+        for (int i = 0; i < controllers.Count && limit > 0; i++)
+        {
+            Controller c = controllers[i];
+            if (!c.Enabled) continue;
+            if (!c.HasCreated || !c.HasStarted) return 0;
+            limit = Math.Min(limit, c.QuietFrames(frameTime, limit));
+        }
+        return limit;
+    }
+
+    internal void SkipFrames(int frames, float frameTime)
+    {
+        for (int i = 0; i < controllers.Count; i++)
+        {
+            if (controllers[i].Enabled) controllers[i].SkipFrames(frames, frameTime);
+        }
+    }
+
     internal void Unload()
     {
         IsUnloaded = true;

@@ -27,6 +27,9 @@ public sealed class SceneManager
 
     public Scene? Current { get; private set; }
 
+    /// <summary>A scene switch waits for the start of the next frame.</summary>
+    public bool HasPending => pending != null;
+
     public void Register(string sceneName, Action<Scene> build) => builders[sceneName] = build;
 
     public bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);

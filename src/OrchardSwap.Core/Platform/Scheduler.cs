@@ -143,6 +143,40 @@ public sealed class Scheduler
         wakingWaiters.Clear();
     }
 
+    /// <summary>
+    /// How many of the coming frames of <paramref name="seconds"/> (up to <paramref name="limit"/>) would call no
+    /// game code but the wait conditions of sequences: no sequence waits for the next frame, no value tween runs,
+    /// and nothing with a callback (a delayed call, a sequence, a tween with a completion) comes due in them.
+    /// Tweens without a completion may start and end in them: that only moves nodes. A wait condition reads the
+    /// game's state, which nothing in those frames changes, so it stays unmet through them.
+    /// </summary>
+    internal int QuietFrames(float seconds, int limit)
+    {
+        if (!(seconds > 0f)) return 0;
+        foreach ((ScheduledItem item, int stamp) in frameWaiters)
+        {
+            if (item.Stamp == stamp && item.Condition == null) return 0;
+        }
+        foreach (ScheduledItem item in running)
+        {
+            if (item.Kind == ScheduledKind.Value && !item.Dead) return 0;
+        }
+        double due = heap.EarliestDue(entry => entry.Item.Stamp == entry.Stamp && CallsGameCode(entry.Item));
+        if (double.IsPositiveInfinity(due)) return limit;
+        double now = Now;
+        int frames = 0;
+        while (frames < limit)
+        {
+            now += seconds;
+            if (now >= due) break;
+            frames++;
+        }
+        return frames;
+    }
+
+    private static bool CallsGameCode(ScheduledItem item) =>
+        item.Completed != null || item.Kind is ScheduledKind.Call or ScheduledKind.Sequence or ScheduledKind.Value;
+
     /// <summary>Advances every timed item by <paramref name="seconds"/> and fires what has come due.</summary>
     public void Update(float seconds)
     {
@@ -161,7 +195,15 @@ public sealed class Scheduler
     }
 
     /// <summary>Fires everything due up to the current frame time, then shows the running tweens at that time.</summary>
-    internal void Update()
+    internal void Update() => Update(showAlways: true, 0f);
+
+    /// <summary>
+    /// <see cref="Update()"/> within frames that call no game code: the running tweens are shown only where it
+    /// matters, at the last of those frames and before a frame in which a tween starts (it starts from what is shown).
+    /// </summary>
+    internal void UpdateQuiet(bool last, float nextFrameSeconds) => Update(last, nextFrameSeconds);
+
+    private void Update(bool showAlways, float nextFrameSeconds)
     {
         if (updating) throw new InvalidOperationException("Scheduler.Update cannot be called from a timed callback.");
         double end = Now;
@@ -170,7 +212,7 @@ public sealed class Scheduler
         {
             FireDue(end);
             Now = end;
-            ApplyRunning(end);
+            if (showAlways || (heap.Count > 0 && heap.PeekDue <= end + nextFrameSeconds)) ApplyRunning(end);
         }
         finally
         {

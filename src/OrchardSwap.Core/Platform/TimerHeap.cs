@@ -66,6 +66,17 @@ internal sealed class TimerHeap
         return top;
     }
 
+    /// <summary>The earliest due time among the entries that <paramref name="match"/>; infinity when none does.</summary>
+    public double EarliestDue(Func<Entry, bool> match)
+    {
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < Count; i++)
+        {
+            if (entries[i].Due < due && match(entries[i])) due = entries[i].Due;
+        }
+        return due;
+    }
+
     public void Clear()
     {
         Array.Clear(entries, 0, Count);

@@ -29,6 +29,9 @@ public sealed class TouchInput
 
     public int TouchCount => Current is null ? 0 : 1;
 
+    /// <summary>No touch now, none held and none reported: the coming polls all see the screen untouched.</summary>
+    public bool IsUntouched => Current is null && !down && pending.Count == 0;
+
     public void Press(Vector2 screen)
     {
         if (down) return;

@@ -23,7 +23,11 @@ public readonly struct Wait
     /// <summary>Resumes at the end of the next frame's update.</summary>
     public static Wait NextFrame => new(WaitKind.NextFrame, 0f, null);
 
-    /// <summary>Goes on at once when <paramref name="condition"/> already holds; otherwise checks it once per frame.</summary>
+    /// <summary>
+    /// Goes on at once when <paramref name="condition"/> already holds; otherwise checks it once per frame. The
+    /// condition reads the game's state (not the clock, not a moving node): headless runs step through frames in which
+    /// no game code runs as one, trusting it to stay unmet there.
+    /// </summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0f, condition ?? throw new ArgumentNullException(nameof(condition)));
 
     internal WaitKind Kind { get; }

@@ -27,6 +27,9 @@ public sealed class WheelInput
     /// <summary>The interface used this frame's turn.</summary>
     public void Take() => Current = null;
 
+    /// <summary>No turn now and none reported: the coming polls see none.</summary>
+    public bool IsStill => Current is null && pending == 0f;
+
     public void Poll()
     {
         Current = pending == 0f ? null : new WheelTurn(pending, position);

@@ -94,6 +94,14 @@ public sealed class CountStarLevel : Controller, IScoreCounter
         if (ribbonText is not null) ribbonText.Text = countScore.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The count-up only follows the score, which does not move while frames are quiet.</summary>
+    protected internal override int QuietFrames(float frameTime, int limit) => limit;
+
+    protected internal override void SkipFrames(int frames, float frameTime)
+    {
+        for (int i = 0; i < frames && counting; i++) Tick();
+    }
+
     private void ShowRibbon()
     {
         scoreRibbon.ActiveSelf = true;

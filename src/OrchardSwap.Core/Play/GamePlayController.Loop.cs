@@ -80,6 +80,72 @@ public sealed partial class GamePlayController
         UpdateCascade();
     }
 
+    /// <summary>
+    /// Untouched frames in which the loop would only count a wait down: the step wait of a turn, the wait for cells
+    /// still receiving a piece (only the scheduler's callbacks end it), the colored cells' wait before a cascade pass
+    /// or the delay before the hint.
+    /// </summary>
+    protected internal override int QuietFrames(float frameTime, int limit)
+    {
+        if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return limit;
+        MapController map = mapController;
+        if (!map.isProcessing)
+        {
+            return helpDelay > 0f && isTurnHelp ? FramesBeforeReachingZero(helpDelay, frameTime, limit) : limit;
+        }
+        if (executeFlag) return 0;
+        if (executionDelay >= 0f) return FramesWhileNotNegative(executionDelay, frameTime, limit);
+        if (dropFlag || dropDiagonalFlag) return 0;
+        if (map.processingGrids.Count > 0) return limit;
+        // The repaint step changes nothing more once it has run for this touch.
+        if (!isCheckColorGrid || !isPassFirstTime) return 0;
+        if (HasColoredCells && executionDelayTime >= 0f) return FramesWhileNotNegative(executionDelayTime, frameTime, limit);
+        return cascadeFlag ? 0 : limit;
+    }
+
+    protected internal override void SkipFrames(int frames, float frameTime)
+    {
+        if (GameManager.gameState != GameManager.GameState.PLAYING || gameInterceptorCount > 0) return;
+        if (!mapController.isProcessing)
+        {
+            if (!(helpDelay > 0f && isTurnHelp)) return;
+            for (int i = 0; i < frames; i++) helpDelay -= frameTime;
+        }
+        else if (executionDelay >= 0f)
+        {
+            for (int i = 0; i < frames; i++) executionDelay -= frameTime;
+        }
+        else if (mapController.processingGrids.Count == 0 && HasColoredCells && executionDelayTime >= 0f)
+        {
+            for (int i = 0; i < frames; i++) executionDelayTime -= frameTime;
+        }
+    }
+
+    /// <summary>Frames, counted down one at a time as the loop does, that leave the wait above zero.</summary>
+    private static int FramesBeforeReachingZero(float wait, float frameTime, int limit)
+    {
+        int frames = 0;
+        while (frames < limit)
+        {
+            wait -= frameTime;
+            if (wait <= 0f) break;
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Frames, counted down one at a time as the loop does, that start with the wait not yet negative.</summary>
+    private static int FramesWhileNotNegative(float wait, float frameTime, int limit)
+    {
+        int frames = 0;
+        while (frames < limit && wait >= 0f)
+        {
+            wait -= frameTime;
+            frames++;
+        }
+        return frames;
+    }
+
     /// <summary>The cascade pass of a turn from which its refills stop completing matches.</summary>
     public const int SETTLE_AFTER_PASSES = 10;
 

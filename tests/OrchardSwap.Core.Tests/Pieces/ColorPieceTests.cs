@@ -63,6 +63,23 @@ public class ColorPieceTests
         Assert.Equal(Executed + 5 * Cleared, Contance.SCORE);
     }
 
+    [Theory]
+    [InlineData(TileType.bomb_rainbow)]
+    [InlineData(TileType.x_rainbow)]
+    public void TwoRainbowsThatReachEachOtherEachGoOffOnce(TileType type)
+    {
+        using var board = BoardHarness.Idle(LevelJson.Pieces(Checkered));
+        Make(board, 2, 2, type);
+        Make(board, type == TileType.bomb_rainbow ? 2 : 3, 3, type);
+
+        board.Execute(2, 2);
+
+        Assert.Equal(2 * Executed, Contance.SCORE - CountCleared(board) * Cleared);
+    }
+
+    private static int CountCleared(BoardHarness board) =>
+        board.PrintPieces().Split([" ", "\n", "\r"], StringSplitOptions.RemoveEmptyEntries).Count(t => t == ".");
+
     [Fact]
     public void ThreeCrossRainbowsInALineMatchAndEachGoesOff()
     {

@@ -56,6 +56,9 @@ public sealed partial class PopupGame : Controller
         if (Runtime.FocusLost) OnFocusLost();
     }
 
+    /// <summary>Only a lost focus wakes the tick, and frames are never skipped while the host reports one.</summary>
+    protected internal override int QuietFrames(float frameTime, int limit) => limit;
+
     /// <summary>The back key while no dialog is open: pauses, unless the level is over.</summary>
     private void BackKey()
     {
