@@ -62,24 +62,20 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await using DbConnection connection = await OpenAsync(cancel);
         await using DbTransaction transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
 
-        await ExecuteAsync(connection, transaction,
-            "INSERT INTO leaderboard_level (level, next_arrival) VALUES (@level, 0) ON CONFLICT (level) DO NOTHING",
-            cancel, ("level", level));
-        object? counter = await ScalarAsync(connection, transaction,
-            "UPDATE leaderboard_level SET next_arrival = next_arrival + @count WHERE level = @level RETURNING next_arrival",
-            cancel, ("count", (long)posted.Count), ("level", level));
-        long firstArrival = Convert.ToInt64(counter, System.Globalization.CultureInfo.InvariantCulture) - posted.Count;
+        // The level's row lock is held from here to the commit, so the statements under it are kept few.
+        long? counter = await TakeArrivalsAsync(connection, transaction, level, posted.Count, cancel);
+        if (counter == null)
+        {
+            await ExecuteAsync(connection, transaction,
+                "INSERT INTO leaderboard_level (level, next_arrival) VALUES (@level, 0) ON CONFLICT (level) DO NOTHING",
+                cancel, ("level", level));
+            counter = await TakeArrivalsAsync(connection, transaction, level, posted.Count, cancel);
+        }
+        long firstArrival = counter!.Value - posted.Count;
 
         List<StoredEntry> stored = await ReadRowsAsync(connection, transaction, level, cancel);
         List<StoredEntry> merged = TableMerge.Merge(stored, posted, firstArrival);
-
-        await ExecuteAsync(connection, transaction, "DELETE FROM leaderboard_entry WHERE level = @level", cancel, ("level", level));
-        foreach (StoredEntry row in merged)
-        {
-            await ExecuteAsync(connection, transaction,
-                "INSERT INTO leaderboard_entry (level, player_id, player_name, score, arrival) VALUES (@level, @id, @name, @score, @arrival)",
-                cancel, ("level", level), ("id", row.Entry.Id), ("name", row.Entry.Name), ("score", row.Entry.Score), ("arrival", row.Arrival));
-        }
+        if (!merged.SequenceEqual(stored)) await WriteRowsAsync(connection, transaction, level, merged, cancel);
         await transaction.CommitAsync(cancel);
         return merged.Select(r => r.Entry).ToList();
     }
@@ -106,6 +102,36 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     {
         await using DbCommand command = Command(connection, transaction, sql, parameters);
         return await command.ExecuteScalarAsync(cancel);
+    }
+
+    /// <summary>Locks the level's row and takes <paramref name="count"/> arrival numbers; null when the level has no row yet.</summary>
+    private static async Task<long?> TakeArrivalsAsync(DbConnection connection, DbTransaction transaction, int level, int count, CancellationToken cancel)
+    {
+        object? counter = await ScalarAsync(connection, transaction,
+            "UPDATE leaderboard_level SET next_arrival = next_arrival + @count WHERE level = @level RETURNING next_arrival",
+            cancel, ("count", (long)count), ("level", level));
+        return counter is null or DBNull ? null : Convert.ToInt64(counter, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Replaces the level's rows with <paramref name="rows"/>: one delete and one insert of every row.</summary>
+    private static async Task WriteRowsAsync(DbConnection connection, DbTransaction transaction, int level, List<StoredEntry> rows, CancellationToken cancel)
+    {
+        await ExecuteAsync(connection, transaction, "DELETE FROM leaderboard_entry WHERE level = @level", cancel, ("level", level));
+        if (rows.Count == 0) return;
+        var values = new List<string>();
+        var parameters = new List<(string Name, object Value)> { ("level", level) };
+        for (int i = 0; i < rows.Count; i++)
+        {
+            string n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            values.Add($"(@level, @id{n}, @name{n}, @score{n}, @arrival{n})");
+            parameters.Add(("id" + n, rows[i].Entry.Id));
+            parameters.Add(("name" + n, rows[i].Entry.Name));
+            parameters.Add(("score" + n, rows[i].Entry.Score));
+            parameters.Add(("arrival" + n, rows[i].Arrival));
+        }
+        await ExecuteAsync(connection, transaction,
+            "INSERT INTO leaderboard_entry (level, player_id, player_name, score, arrival) VALUES " + string.Join(", ", values),
+            cancel, [.. parameters]);
     }
 
     private static async Task<List<StoredEntry>> ReadRowsAsync(DbConnection connection, DbTransaction? transaction, int level, CancellationToken cancel)

@@ -108,7 +108,8 @@ public static class TableRequest
         int count = 0;
         while (!rest.IsEmpty)
         {
-            if (Rune.DecodeFromUtf16(rest, out Rune rune, out int used) != System.Buffers.OperationStatus.Done)
+            // U+FFFD is what the form decoder makes of bytes that are not UTF-8; the game refuses a table holding it.
+            if (Rune.DecodeFromUtf16(rest, out Rune rune, out int used) != System.Buffers.OperationStatus.Done || rune == Rune.ReplacementChar)
             {
                 error = $"'{field}' is not valid text";
                 return false;

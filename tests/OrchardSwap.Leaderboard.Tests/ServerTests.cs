@@ -92,6 +92,7 @@ public class ServerTests
         { "Name_1", "Eve:ID_2", "control characters" },
         { "Name_1", "Eve\nline", "control characters" },
         { "Name_1", "Eve\u202Eevil", "control characters" },
+        { "Name_1", "x\uFFFDy", "not valid text" },
         { "Name_1", "", "1 to 16" },
         { "Name_1", "seventeen letters", "1 to 16" },
         { "ID_1", new string('x', 65), "1 to 64" },
@@ -229,5 +230,41 @@ public class ServerTests
         IReadOnlyList<LeaderboardEntry> table = await server.Store.ReadAsync(6, CancellationToken.None);
         Assert.Equal(scores.OrderDescending().Take(5), table.Select(e => e.Score));
         Assert.All(table, e => Assert.Equal("player" + Array.IndexOf(scores, e.Score), e.Id));
+    }
+
+    [Fact]
+    public async Task A_storage_fault_answers_503_with_a_reason_and_not_a_server_error()
+    {
+        var app = await LeaderboardApp.BuildAsync(["--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=None"], new BrokenStore());
+        await app.StartAsync();
+        try
+        {
+            string bound = app.Urls.Single();
+            using var http = new HttpClient { BaseAddress = new Uri(bound) };
+
+            using HttpResponseMessage read = await http.GetAsync($"{Read}?number=2");
+            using HttpResponseMessage post = await Forms.PostAsync(http, 2, ("a", "5", "A"));
+
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, read.StatusCode);
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, post.StatusCode);
+            Assert.Contains("storage is not available", await post.Content.ReadAsStringAsync());
+        }
+        finally
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+    }
+
+    /// <summary>A store whose database cannot be reached once the server is up.</summary>
+    private sealed class BrokenStore : ILeaderboardStore
+    {
+        public Task MigrateAsync(CancellationToken cancel) => Task.CompletedTask;
+
+        public Task<IReadOnlyList<LeaderboardEntry>> ReadAsync(int level, CancellationToken cancel) =>
+            throw new Microsoft.Data.Sqlite.SqliteException("disk I/O error", 10);
+
+        public Task<IReadOnlyList<LeaderboardEntry>> MergeAsync(int level, IReadOnlyList<LeaderboardEntry> posted, CancellationToken cancel) =>
+            throw new Microsoft.Data.Sqlite.SqliteException("disk I/O error", 10);
     }
 }

@@ -44,6 +44,7 @@ public static class GameStatics
         GameManager.limitType = GameManager.LimitType.MOVE_LIMIT;
         GameManager.MOVE = 0;
         GameManager.SPAW_TIME = 0;
+        Modes.Clear_JuiceScript.crackToCollect = 0;
 
         GamePlayController.gamePlayController = null;
         PoolingManager.poolingManager = null;

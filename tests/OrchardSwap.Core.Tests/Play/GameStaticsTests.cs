@@ -20,6 +20,7 @@ public class GameStaticsTests
             GameManager.gameMode = GameManager.GameMode.BOSS_BATTLE;
             GameManager.limitType = GameManager.LimitType.TIME_LIMIT;
             TouchInputHandler.LastestTouchPosition = Vector2.One;
+            OrchardSwap.Core.Play.Modes.Clear_JuiceScript.crackToCollect = 7;
             Assert.Equal(GameManager.GameState.PLAYING, GameManager.gameState);
             Assert.NotNull(Contance.LIST_OBJECT);
         }
@@ -37,6 +38,7 @@ public class GameStaticsTests
         Assert.Equal(0, Contance.LIMIT);
         Assert.Equal("", Contance.MODE);
         Assert.Null(GamePlayController.gamePlayController);
+        Assert.Equal(0, OrchardSwap.Core.Play.Modes.Clear_JuiceScript.crackToCollect);
         Assert.Null(PoolingManager.poolingManager);
         Assert.Equal(Vector2.Zero, TouchInputHandler.LastestTouchPosition);
     }

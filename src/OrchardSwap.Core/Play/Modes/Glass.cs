@@ -10,7 +10,6 @@ namespace OrchardSwap.Core.Play.Modes;
 /// </summary>
 public sealed class Glass
 {
-    public const string AnimationName = "Glass_animation";
     public static readonly Vector2 Size = new(0.36f, 0.46f);
 
     private readonly Scheduler scheduler;

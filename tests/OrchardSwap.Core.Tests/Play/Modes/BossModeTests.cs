@@ -189,4 +189,17 @@ public class BossModeTests
 
         Assert.Equal(Contance.THUA_Boss, Mode(board).BossFigure!.Skeleton!.CurrentClip);
     }
+
+    [Fact]
+    public void AThrowAtTheCloseOfASwapsTurnHandsTheBoardBackAtRestWithNoRequestLeft()
+    {
+        LevelJson level = Throws(Boss(LevelJson.Pieces(Rows), 100, ColorGoal("red", 5)), 1, "sugar", 1, (3, 0), (3, 1), (3, 2));
+        using var board = BoardHarness.AtRest(level);
+
+        Assert.True(board.Swap(board.Cell(0, 0), board.Cell(0, 1)));
+        Assert.True(board.RunUntilIdle(10f));
+
+        Assert.False(board.Play.cascadeFlag);
+        Assert.Equal(1, board.Map.gridList.Count(g => g.tile?.tileData.tileType == TileType.sugar));
+    }
 }
