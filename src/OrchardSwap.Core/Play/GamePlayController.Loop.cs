@@ -37,7 +37,8 @@ public sealed partial class GamePlayController
 
         if (!map.isProcessing)
         {
-            if (helpDelay > 0f && isTurnHelp)
+            // The player may turn the hint off; the countdown stays as it is for when it comes back on.
+            if (helpDelay > 0f && isTurnHelp && Runtime.Preferences.Hints)
             {
                 helpDelay -= frameTime;
                 if (helpDelay <= 0f)

@@ -83,6 +83,8 @@ public sealed class DialogStack
         open.Remove(dialog);
         open.Add(dialog);
         dialog.IsOpen = true;
+        float scale = ScaleFor(dialog);
+        dialog.Holder.LocalScale = new Vector3(scale, scale, 1f);
         dialog.Holder.ActiveSelf = true;
         dialog.Holder.SetAsLastSibling();
         UseDialogLayer(dialog.Holder);
@@ -90,7 +92,43 @@ public sealed class DialogStack
         canvas.MarkDirty();
         ShowPanel();
         canvas.Runtime.Scheduler.Cancel(dialog.Holder);
-        return canvas.Runtime.Scheduler.Move(dialog.Holder, Vector3.Zero, seconds).SetEase(ease);
+        return canvas.Runtime.Scheduler.Move(dialog.Holder, Vector3.Zero, seconds).SetEase(Gentle(ease));
+    }
+
+    /// <summary>Share of the interface's area a dialog grown by the player's interface size may cover.</summary>
+    public const float FitShare = 0.96f;
+
+    /// <summary>
+    /// The dialog's scale as it opens: its own, times the player's interface size, but no larger than lets its
+    /// rectangles fit the area (never smaller than its own).
+    /// </summary>
+    public float ScaleFor(UiDialog dialog)
+    {
+        float own = dialog.BaseScale;
+        float wanted = own * canvas.Runtime.Preferences.InterfaceScale;
+        if (wanted <= own) return own;
+        canvas.LayoutIfNeeded();
+        Vector2 extent = Vector2.Zero;
+        foreach (Node child in dialog.Holder.Children)
+        {
+            if (child.Rect is not { } rect) continue;
+            extent = Vector2.Max(extent, rect.Size + 2f * new Vector2(MathF.Abs(rect.Offset.X), MathF.Abs(rect.Offset.Y)));
+        }
+        if (extent.X <= 0f || extent.Y <= 0f) return own;
+        Vector2 room = canvas.Area.Size * FitShare;
+        return MathF.Max(own, MathF.Min(wanted, MathF.Min(room.X / extent.X, room.Y / extent.Y)));
+    }
+
+    /// <summary>With gentle motion chosen, curves that overshoot or bounce become smooth ones of the same length.</summary>
+    private Ease Gentle(Ease ease)
+    {
+        if (!canvas.Runtime.Preferences.ReducedMotion) return ease;
+        return ease switch
+        {
+            Ease.OutBack or Ease.OutBounce => Ease.OutSine,
+            Ease.InBack or Ease.InBounce => Ease.InQuad,
+            _ => ease,
+        };
     }
 
     /// <summary>
@@ -102,7 +140,7 @@ public sealed class DialogStack
         open.Remove(dialog);
         dialog.IsOpen = false;
         canvas.Runtime.Scheduler.Cancel(dialog.Holder);
-        return canvas.Runtime.Scheduler.Move(dialog.Holder, to, seconds).SetEase(ease).OnComplete(() =>
+        return canvas.Runtime.Scheduler.Move(dialog.Holder, to, seconds).SetEase(Gentle(ease)).OnComplete(() =>
         {
             if (!dialog.IsOpen) dialog.Holder.ActiveSelf = false;
             then?.Invoke();

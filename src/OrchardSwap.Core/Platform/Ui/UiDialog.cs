@@ -21,4 +21,10 @@ public sealed class UiDialog
     public bool IsOpen { get; internal set; }
 
     public Vector3 Position => Holder.LocalPosition;
+
+    /// <summary>
+    /// The dialog's own scale (the screen's rule for its shape); the player's interface size multiplies it when the
+    /// dialog opens, as far as the dialog still fits the interface's area.
+    /// </summary>
+    public float BaseScale { get; set; } = 1f;
 }

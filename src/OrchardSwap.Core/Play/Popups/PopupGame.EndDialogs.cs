@@ -38,6 +38,7 @@ public sealed partial class PopupGame
         float scale = GamePlayController.InterfaceScale(InterfaceAspect(Canvas));
         foreach (UiDialog dialog in new[] { dialogPause!, dialogWin!, dialogLose!, dialogBuyMove! })
         {
+            dialog.BaseScale = scale;
             dialog.Holder.LocalScale = new Vector3(scale, scale, 1f);
         }
     }

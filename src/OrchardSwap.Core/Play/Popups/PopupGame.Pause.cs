@@ -23,6 +23,13 @@ public sealed partial class PopupGame
 
     public UiSwitch? tgMusic { get; private set; }
 
+    public const string SettingsButtonName = "Button_Settings";
+
+    /// <summary>The settings card, opened from the pause dialog.</summary>
+    public SettingsDialog? Settings { get; private set; }
+
+    private void OpenSettings() => Settings!.Open();
+
     public void ButtonPause()
     {
         Runtime.Sound.Click();
@@ -118,9 +125,16 @@ public sealed partial class PopupGame
         resume.Node.Rect!.Margin = new Edges(0f, 0.2f, 0f, 0f);
         resume.Clicked += Button_Continue;
         column.AddChild(resume.Node);
-        UiButton tips = PopupStyle.Button(Canvas, "Button_Tips", "Tips", primary: false);
+        Node more = PopupStyle.ButtonRow(column, "MoreButtons");
+        UiButton tips = PopupStyle.Button(Canvas, "Button_Tips", "Tips", primary: false, width: 1.4f);
         tips.Clicked += Button_Tips;
-        column.AddChild(tips.Node);
+        more.AddChild(tips.Node);
+        UiButton settings = PopupStyle.Button(Canvas, SettingsButtonName, "Settings", primary: false, width: 1.4f);
+        settings.Clicked += OpenSettings;
+        more.AddChild(settings.Node);
+        Settings = SettingsDialog.Build(Canvas);
+        // Back on the pause card, its switches show what the settings changed.
+        Settings.Closed += HandleAudio;
         UiButton close = PopupStyle.CloseButton(Canvas, "ButtonClose");
         close.Node.Rect!.Anchor = Anchor.TopRight;
         close.Node.Rect.Pivot = Anchor.Center;

@@ -146,6 +146,8 @@ public sealed class GamePlayScene : Controller
             display.Hide();
             ShowRefusal(r);
         };
+        FollowMotionChoice();
+        Runtime.Preferences.Changed += FollowMotionChoice;
         UiCanvas canvas = Scene.Canvas;
         canvas.WideLayout = true;
         canvas.LayoutIfNeeded();
@@ -173,6 +175,14 @@ public sealed class GamePlayScene : Controller
         Vector2 centre = Runtime.Camera.Position;
         gridContainer.LocalPosition = new Vector3(centre.X, centre.Y + y, 0f);
     }
+
+    /// <summary>Gentle motion leaves the clears' drops, flashes and streaks out (their points stay).</summary>
+    private void FollowMotionChoice()
+    {
+        if (building?.mapController.effectController?.feedback is { } feedback) feedback.ParticlesAndFlashes = !Runtime.Preferences.ReducedMotion;
+    }
+
+    protected internal override void OnDestroyed() => Runtime.Preferences.Changed -= FollowMotionChoice;
 
     /// <summary>The notice's way back: its button, and the back key.</summary>
     public const string BackButtonName = "NoticeBack";

@@ -130,8 +130,8 @@ public sealed class HomeController : Controller
             Rect = new RectPart
             {
                 Anchor = Anchor.Bottom,
-                Size = new Vector2(3.4f, 1.55f),
-                Offset = new Vector2(0f, 0.3f),
+                Size = new Vector2(3.4f, 2.25f),
+                Offset = new Vector2(0f, 0.25f),
                 Padding = Edges.Symmetric(0.3f, 0.14f),
                 Stack = StackLayout.Vertical(0.05f, StackJustify.Center),
             },
@@ -142,5 +142,21 @@ public sealed class HomeController : Controller
         sound.Changed += on => Runtime.Sound.SetOn(on);
         panel.AddChild(PopupStyle.SettingRow(canvas, "RowMusic", "Music", music.Node));
         panel.AddChild(PopupStyle.SettingRow(canvas, "RowSound", "Sound", sound.Node));
+        // The rest of the player's choices are on the settings card, which may change the switches above too.
+        UiButton more = PopupStyle.Button(canvas, SettingsButtonName, "More settings", primary: false, width: 2.6f);
+        more.Node.Rect!.Size = new Vector2(2.6f, 0.6f);
+        Settings = SettingsDialog.Build(canvas);
+        more.Clicked += Settings.Open;
+        Settings.Closed += () =>
+        {
+            music.SetIsOnWithoutNotify(store.GetString(SavedKeys.Music) != SavedKeys.Off);
+            sound.SetIsOnWithoutNotify(store.GetString(SavedKeys.Sound) != SavedKeys.Off);
+        };
+        panel.AddChild(more.Node);
     }
+
+    public const string SettingsButtonName = "ButtonSettings";
+
+    /// <summary>The settings card, opened from the button under the switches.</summary>
+    public SettingsDialog? Settings { get; private set; }
 }
