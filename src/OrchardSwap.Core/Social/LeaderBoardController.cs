@@ -49,7 +49,7 @@ public sealed class LeaderBoardController
     public readonly string scoreField = "Score_";
     public readonly string nameField = "Name_";
 
-    public readonly string[] defaultName = ["Cherry", "Apricot", "Lemon", "Lime", "Blueberry"];
+    public readonly string[] defaultName = ["Cherry", "Orange", "Starfruit", "Mint", "Dewdrop"];
 
     public readonly string[] defaultImage =
     [

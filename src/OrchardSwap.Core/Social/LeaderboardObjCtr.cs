@@ -12,7 +12,7 @@ public sealed class LeaderboardObjCtr
     public const float Height = 0.36f;
 
     private static readonly Color RowTint = Color.FromRgb(255, 246, 226);
-    private static readonly Color PlayerTint = Color.FromRgb(255, 222, 160);
+    private static readonly Color PlayerTint = Color.FromRgb(255, 205, 120);
 
     private readonly UiLabel name;
     private readonly UiLabel score;
@@ -69,7 +69,6 @@ public sealed class LeaderboardObjCtr
         picture.Sprite!.SpriteName = pictureName;
         IsPlayer = isPlayer;
         Node.Sprite!.Color = isPlayer ? PlayerTint : RowTint;
-        name.Label.Color = isPlayer ? PopupStyle.Highlight : PopupStyle.Ink;
     }
 
     private static void Place(Node node, Anchor anchor, Vector2 offset)

@@ -30,8 +30,8 @@ public sealed class LeaderboardPanel
         Node = new Node(NodeName) { Rect = new RectPart { Size = new Vector2(width, rowsHeight + 0.08f + ButtonHeight), Stack = StackLayout.Vertical(0.08f, StackJustify.Center) } };
         Rows = Node.AddChild(new Node("LeaderboardRows") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, rowsHeight), Stack = StackLayout.Vertical(RowSpacing) } });
 
-        var button = new UiButton(canvas, JoinButtonName, UiSprites.ButtonSecondary, new Vector2(width * 0.8f, ButtonHeight), UiSprites.ButtonBorder * 0.7f) { PlaysClick = false };
-        playerCaption = button.AddCaption(JoinCaption, 0.24f, PopupStyle.ButtonInk);
+        var button = new UiButton(canvas, JoinButtonName, UiSprites.ButtonSecondary, new Vector2(width * 0.92f, ButtonHeight), UiSprites.ButtonBorder * 0.7f) { PlaysClick = false };
+        playerCaption = button.AddCaption(JoinCaption, 0.23f, PopupStyle.ButtonInk);
         button.Clicked += () =>
         {
             runtime.Sound.Click();

@@ -45,6 +45,8 @@ public sealed class LevelPopup
     private Node? boosterPanel;
     private UiButton? tableTab;
     private UiButton? boosterTab;
+    private UiLabel? tableCaption;
+    private UiLabel? boosterCaption;
 
     public LevelPopup(GameRuntime runtime, UiCanvas canvas, AddCoins coins, Action openCoinPanel)
     {
@@ -104,8 +106,9 @@ public sealed class LevelPopup
     {
         Leaderboard.Node.ActiveSelf = table;
         boosterPanel!.ActiveSelf = !table;
-        tableTab!.Sprite.SpriteName = table ? UiSprites.ButtonPrimary : UiSprites.ButtonSecondary;
-        boosterTab!.Sprite.SpriteName = table ? UiSprites.ButtonSecondary : UiSprites.ButtonPrimary;
+        // The chosen tab is a candy button, the other a pale slot with dark ink: apart in brightness, not only in hue.
+        Mark(tableTab!, tableCaption!, table);
+        Mark(boosterTab!, boosterCaption!, !table);
         canvas.MarkDirty();
     }
 
@@ -207,8 +210,8 @@ public sealed class LevelPopup
 
         Node tabs = PopupStyle.ButtonRow(column, "Tabs");
         tabs.Rect!.Size = new Vector2(0f, 0.44f);
-        tableTab = Tab(tabs, TableTabName, "Top players", table: true);
-        boosterTab = Tab(tabs, BoosterTabName, "Boosters", table: false);
+        (tableTab, tableCaption) = Tab(tabs, TableTabName, "Top players", table: true);
+        (boosterTab, boosterCaption) = Tab(tabs, BoosterTabName, "Boosters", table: false);
         boosterPanel = column.AddChild(BoosterPanel());
         Leaderboard = new LeaderboardPanel(runtime, canvas, 3.4f);
         column.AddChild(Leaderboard.Node);
@@ -230,17 +233,23 @@ public sealed class LevelPopup
         card.AddChild(exit.Node);
     }
 
-    private UiButton Tab(Node row, string name, string caption, bool table)
+    private (UiButton Tab, UiLabel Caption) Tab(Node row, string name, string caption, bool table)
     {
         var tab = new UiButton(canvas, name, UiSprites.ButtonSecondary, new Vector2(1.6f, 0.44f)) { PlaysClick = false };
-        tab.AddCaption(caption, 0.22f, PopupStyle.ButtonInk);
+        UiLabel label = tab.AddCaption(caption, 0.22f, PopupStyle.ButtonInk);
         tab.Clicked += () =>
         {
             runtime.Sound.Click();
             ShowTab(table);
         };
         row.AddChild(tab.Node);
-        return tab;
+        return (tab, label);
+    }
+
+    private static void Mark(UiButton tab, UiLabel caption, bool chosen)
+    {
+        tab.Sprite.SpriteName = chosen ? UiSprites.ButtonPrimary : UiSprites.Panel;
+        caption.Label.Color = chosen ? PopupStyle.ButtonInk : PopupStyle.Muted;
     }
 
     /// <summary>Three boosters side by side, each with its stock and its offers of one and of five.</summary>
