@@ -73,6 +73,9 @@ public abstract class TurnLoopFrames
 
     private bool IsIdle => play.IsIdle;
 
+    /// <summary>The play scene's tree, for benchmarks of what the host does with it.</summary>
+    protected Node SceneRoot => runtime.Scenes.Current!.Root;
+
     private void RunUntilIdle()
     {
         for (int frame = 0; frame < 60 * 60 && !IsIdle; frame++) runtime.Frame(Clock.FixedStep);

@@ -25,7 +25,8 @@ public sealed class LeaderboardObjCtr
             Sprite = new SpriteRenderer(UiSprites.Panel, SortingLayers.Popup) { SliceBorder = UiSprites.PanelBorder * 0.5f, Color = RowTint },
             Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, Height) },
         };
-        var rank = new UiLabel(canvas, "Rank", (index + 1).ToString(CultureInfo.InvariantCulture), 0.22f, PopupStyle.Muted, LabelFit.Grow);
+        // Dark, so it reads on the player's warmer row too.
+        var rank = new UiLabel(canvas, "Rank", (index + 1).ToString(CultureInfo.InvariantCulture), 0.22f, PopupStyle.Ink, LabelFit.Grow);
         Place(rank.Node, Anchor.Left, new Vector2(0.14f, 0f));
         Node.AddChild(rank.Node);
 

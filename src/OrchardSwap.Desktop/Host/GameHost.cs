@@ -212,7 +212,27 @@ public sealed class GameHost : Game
                 return;
             }
         }
+        if (options.TextCheckPath is { } report && !WriteTextCheck(report)) return;
         Exit();
+    }
+
+    /// <summary>Measures the frame's texts (after the screenshot: it draws the frame again without them).</summary>
+    private bool WriteTextCheck(string path)
+    {
+        if (Runtime.Scenes.Current is not { } scene) return true;
+        Node? top = scene.Canvas.Dialogs.Top?.Holder;
+        IReadOnlyList<TextReading> readings = Readability.Measure(GraphicsDevice, renderer!, text!, scene.Root, Runtime.Camera, top);
+        try
+        {
+            File.WriteAllText(path, Readability.Report(readings));
+            QNDebug.LogDebug($"Text check: {readings.Count} texts written to {path}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"Cannot write the text check to {path}: {e.Message}", 1);
+            return false;
+        }
     }
 
     private void Fail(string message, int exitCode)

@@ -11,6 +11,9 @@ public sealed record HostOptions
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>After the last frame, write every text's drawn height and contrast to this file (see <c>Readability</c>).</summary>
+    public string? TextCheckPath { get; init; }
+
     /// <summary>Stop after this many drawn frames (saving the screenshot first when one is asked for).</summary>
     public int? Frames { get; init; }
 
@@ -47,10 +50,11 @@ public sealed record HostOptions
           --seed S             seed the game's random source with the integer S
           --data-dir DIR       keep saves and the log in DIR
           --screenshot PATH    after the frames of --frames (default 30), save the window as a PNG and exit
+          --text-check PATH    after those frames, write every text's drawn height and contrast to PATH and exit
           --frames N           render N frames, then exit (N >= 1)
           --atlas-sheet PATH   draw every baked sprite on one labelled PNG sheet and exit
           --render-sounds DIR  write every sound, tune and a mixed cascade as WAV files into DIR and exit
-          --window WxH         open the window W by H pixels (default 480x854)
+          --window WxH         open the window W by H pixels (default 480x854, or where the window was left)
           --scripted-swap      drag the hint move once with a synthetic mouse and log the moves left (a check)
           --swap R,C,R,C       drag these two cells instead (rows from the bottom, columns from the left; 0-based)
           --level-file PATH    play the level text in PATH instead of the game's level (a designer's check)
@@ -65,7 +69,7 @@ public sealed record HostOptions
     public const int DefaultScreenshotFrames = 30;
 
     /// <summary>Frames to render before stopping, or null to run until the window is closed.</summary>
-    public int? FramesToRun => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
+    public int? FramesToRun => Frames ?? (ScreenshotPath != null || TextCheckPath != null ? DefaultScreenshotFrames : null);
 
     /// <summary>Reads the command line; throws <see cref="HostOptionsException"/> with a message for the player.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -96,6 +100,7 @@ public sealed record HostOptions
                 "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Text(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = Text(name, Value(args, ref i)) },
+                "--text-check" => options with { TextCheckPath = Text(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--atlas-sheet" => options with { AtlasSheetPath = Text(name, Value(args, ref i)) },
                 "--render-sounds" => options with { RenderSoundsDir = Text(name, Value(args, ref i)) },

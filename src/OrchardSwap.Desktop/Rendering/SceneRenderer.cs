@@ -23,6 +23,9 @@ public sealed class SceneRenderer(SpriteBatch batch, SpriteAtlas atlas, TextDraw
 
     public int LastItemCount => drawList.Count;
 
+    /// <summary>Off, the texts are left out (the readability check reads what lies behind them).</summary>
+    public bool DrawTexts { get; set; } = true;
+
     public void Draw(Node root, Camera camera)
     {
         drawList.Build(root);
@@ -46,7 +49,7 @@ public sealed class SceneRenderer(SpriteBatch batch, SpriteAtlas atlas, TextDraw
             System.Numerics.Vector2 screen = camera.WorldToScreen(item.Origin);
             var position = new XnaVector2(screen.X, screen.Y);
             if (item.Sprite != null) DrawSprite(item, item.Sprite, position, pixelsPerUnit);
-            else if (item.Text != null) DrawText(item, item.Text, position, pixelsPerUnit);
+            else if (item.Text != null && DrawTexts) DrawText(item, item.Text, position, pixelsPerUnit);
         }
         if (open >= 0) batch.End();
     }

@@ -14,3 +14,15 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that runs the built game in a window; skipped like <see cref="WindowFactAttribute"/> without a display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowRunner.Launcher == null && !WindowRunner.WindowRequired)
+        {
+            Skip = "No display: neither xvfb-run on the PATH nor $DISPLAY set (set ORCHARDSWAP_REQUIRE_WINDOW=1 to make this a failure).";
+        }
+    }
+}

@@ -96,7 +96,7 @@ public sealed class BossScript : GameModeBase
         healthBar = side.AddChild(new Node("HealthBar") { Rect = new RectPart { Size = new Vector2(3.0f, 0.36f) } });
         bar = new UiProgressBar("Bar", new Vector2(3.0f, 0.36f));
         healthBar.AddChild(bar.Node);
-        textPercent = new UiLabel(canvas, "Percent", "100%", 0.22f, Color.White, LabelFit.Grow);
+        textPercent = new UiLabel(canvas, "Percent", "100%", 0.22f, ModeStyle.Ink, LabelFit.Grow);
         textPercent.Label.OrderInLayer = 6;
         healthBar.AddChild(textPercent.Node);
         goalRow = side.AddChild(new Node("Goal_Boss")

@@ -6,5 +6,5 @@ namespace OrchardSwap.Core.Play.Modes;
 internal static class ModeStyle
 {
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
-    public static readonly Color Muted = Color.FromRgb(128, 104, 88);
+    public static readonly Color Muted = Color.FromRgb(100, 80, 66);
 }

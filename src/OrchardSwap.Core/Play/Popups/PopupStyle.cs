@@ -10,10 +10,10 @@ public static class PopupStyle
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
     public static readonly Color RibbonInk = Color.White;
     public static readonly Color ButtonInk = Color.White;
-    public static readonly Color Muted = Color.FromRgb(128, 104, 88);
+    public static readonly Color Muted = Color.FromRgb(100, 80, 66);
 
     /// <summary>Words that call for attention on a card: an offer, a new best score.</summary>
-    public static readonly Color Highlight = Color.FromRgb(206, 84, 34);
+    public static readonly Color Highlight = Color.FromRgb(168, 60, 20);
 
     /// <summary>Where dialogs wait and where they leave to: above the view.</summary>
     public static readonly Vector3 Above = new(0f, 11f, 0f);

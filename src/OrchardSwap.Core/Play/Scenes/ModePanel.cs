@@ -23,7 +23,7 @@ public static class ModePanel
                 RelativeSize = new Vector2(1f, 0f),
                 Size = new Vector2(0f, Height),
                 Margin = new Edges(0.1f, top, 0.1f, 0f),
-                Padding = new Edges(0.18f, 0.04f, 0.18f, 0.03f),
+                Padding = new Edges(0.18f, 0.1f, 0.18f, 0.03f),
             },
         });
         // Wide windows: under the moves in the left column.

@@ -9,7 +9,7 @@ internal static class SceneStyle
 {
     public static readonly Color Title = Color.FromRgb(196, 72, 52);
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
-    public static readonly Color Muted = Color.FromRgb(128, 104, 88);
+    public static readonly Color Muted = Color.FromRgb(100, 80, 66);
 
     /// <summary>Every scene frames its view by the play scene's rule, so the interface has one size everywhere.</summary>
     public static void FrameCamera(Camera camera) => Cameractr.FrameView(camera, Contance.width);

@@ -109,7 +109,7 @@ public sealed class HomeController : Controller
         PlayButton.Node.Rect!.Offset = new Vector2(0f, 0.1f);
         PlayButton.Clicked += HandlePlay;
         canvas.Add(PlayButton.Node);
-        var caption = new UiLabel(canvas, "PlayCaption", "Play", 0.42f, ScreenStyle.Title, LabelFit.Grow);
+        var caption = new UiLabel(canvas, "PlayCaption", "Play", 0.42f, ScreenStyle.Ink, LabelFit.Grow);
         caption.Node.Rect!.Offset = new Vector2(0f, -1.05f);
         canvas.Add(caption.Node);
         BuildSettings(canvas);

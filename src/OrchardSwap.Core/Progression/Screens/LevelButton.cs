@@ -64,7 +64,7 @@ public sealed class LevelButton
             ActiveSelf = LevelModes.IsKnown(state.Mode) && (state.Face != LevelFace.None || state.IsNext),
         });
         var number = new UiLabel(canvas, "Number", state.Level.ToString(CultureInfo.InvariantCulture), size * 0.36f,
-            !state.Open ? ScreenStyle.Muted : face.ActiveSelf ? Color.White : ScreenStyle.Ink);
+            !state.Open ? ScreenStyle.Muted : ScreenStyle.Ink);
         number.Node.Rect!.Size = new Vector2(size * 0.8f, size * 0.5f);
         number.Node.Rect!.RelativeSize = Vector2.Zero;
         button.Node.AddChild(number.Node);

@@ -10,7 +10,7 @@ public static class ScreenStyle
 {
     public static readonly Color Ink = Color.FromRgb(74, 52, 40);
     public static readonly Color Title = Color.FromRgb(196, 72, 52);
-    public static readonly Color Muted = Color.FromRgb(128, 104, 88);
+    public static readonly Color Muted = Color.FromRgb(100, 80, 66);
 
     /// <summary>Every screen frames its view as the play scene does (4.5 × 8 units at the window's shape).</summary>
     public static void FrameCamera(Camera camera) => Cameractr.FrameView(camera, Board.GameConstants.MAP_WIDTH);

@@ -20,15 +20,15 @@ public sealed class InterfacePainter : ISpritePainter
         yield return Ink.Sprite(UiSprites.Panel, 1f, 1f, c => Panel(c, 1f, 1f));
         yield return Ink.Sprite(UiSprites.Dialog, 2f, 2f, c => Dialog(c, 2f, 2f));
         yield return Ink.Sprite(UiSprites.Ribbon, 3f, 0.8f, Ribbon);
-        yield return Ink.Sprite(UiSprites.ButtonPrimary, 1.6f, 0.64f, c => Pill(c, 1.6f, 0.64f, Palette.Green));
-        yield return Ink.Sprite(UiSprites.ButtonSecondary, 1.6f, 0.64f, c => Pill(c, 1.6f, 0.64f, Palette.Blue));
+        yield return Ink.Sprite(UiSprites.ButtonPrimary, 1.6f, 0.64f, c => Pill(c, 1.6f, 0.64f, ButtonGreen));
+        yield return Ink.Sprite(UiSprites.ButtonSecondary, 1.6f, 0.64f, c => Pill(c, 1.6f, 0.64f, ButtonBlue));
         yield return Ink.Sprite(UiSprites.ButtonClose, 0.64f, 0.64f, Close);
         yield return Ink.Sprite(UiSprites.ButtonRound, 0.72f, 0.72f, c => RoundButton(c, 0.72f));
         yield return Ink.Sprite(UiSprites.IconPause, 0.5f, 0.5f, Pause);
         yield return Ink.Sprite(UiSprites.IconMusic, 0.5f, 0.5f, Music);
         yield return Ink.Sprite(UiSprites.IconSound, 0.5f, 0.5f, Speaker);
-        yield return Ink.Sprite(UiSprites.SwitchOn, 1.1f, 0.52f, c => Track(c, Palette.Green, "ON", left: true));
-        yield return Ink.Sprite(UiSprites.SwitchOff, 1.1f, 0.52f, c => Track(c, Palette.Stone, "OFF", left: false));
+        yield return Ink.Sprite(UiSprites.SwitchOn, 1.1f, 0.52f, c => Track(c, ButtonGreen, "ON", left: true));
+        yield return Ink.Sprite(UiSprites.SwitchOff, 1.1f, 0.52f, c => Track(c, SwitchOff, "OFF", left: false));
         yield return Ink.Sprite(UiSprites.SwitchKnob, 0.48f, 0.48f, Knob);
         yield return Ink.Sprite(UiSprites.StarFull, 0.8f, 0.8f, c => Star(c, full: true));
         yield return Ink.Sprite(UiSprites.StarEmpty, 0.8f, 0.8f, c => Star(c, full: false));
@@ -53,6 +53,20 @@ public sealed class InterfacePainter : ISpritePainter
         using var inner = Ink.RoundRect(0, 0, 0.77f, 0.77f, 0.08f);
         Ink.StrokePath(c, inner, FocusLine, 0.035f);
     }
+
+    /// <summary>
+    /// The candy buttons' tones: deep enough that their white captions stand out at 4.5 : 1 or better across the
+    /// face (the pieces' brighter greens and blues would not).
+    /// </summary>
+    private static readonly Tone ButtonGreen = Tone.FromHex("#7CC95A", "#2B7F1F", "#1D6315", "#103A0C");
+
+    private static readonly Tone ButtonBlue = Tone.FromHex("#7DB4F5", "#2368D8", "#1A4FA8", "#0F2F6A");
+
+    /// <summary>The switch's off track: a slate deep enough for its white "OFF".</summary>
+    private static readonly Tone SwitchOff = Tone.FromHex("#8D9AAB", "#5A6779", "#46525F", "#2A323C");
+
+    private static readonly SKColor RibbonTop = SKColor.Parse("#C42A40");
+    private static readonly SKColor RibbonBottom = SKColor.Parse("#A01A2E");
 
     private static readonly SKColor FocusBand = new(255, 214, 10);
     private static readonly SKColor FocusLine = new(24, 20, 40);
@@ -108,7 +122,8 @@ public sealed class InterfacePainter : ISpritePainter
         }
         using var band = Ink.RoundRect(0, -0.04f, 2.5f, 0.5f, 0.06f);
         Ink.SoftShadow(c, band, 0.04f, 0.02f);
-        Ink.VerticalFill(c, band, red.Light, red.Base);
+        // Deep enough for the white title to read at 4.5 : 1 or better.
+        Ink.VerticalFill(c, band, RibbonTop, RibbonBottom);
         using var lower = new SKPath();
         lower.AddRect(new SKRect(-1.25f, 0.06f, 1.25f, 0.21f));
         Ink.FillPath(c, lower, red.Dark.WithAlpha(90));
@@ -122,11 +137,12 @@ public sealed class InterfacePainter : ISpritePainter
         float r = (h - 0.08f) / 2f;
         using var body = Ink.RoundRect(0, -0.01f, w - 0.08f, h - 0.1f, r);
         Ink.SoftShadow(c, body, 0.04f, 0.02f);
-        Ink.VerticalFill(c, body, tone.Light, tone.Dark);
+        Ink.VerticalFill(c, body, tone.Dark, tone.Line);
         using var face = Ink.RoundRect(0, -0.04f, w - 0.2f, h - 0.24f, r - 0.06f);
         Ink.VerticalFill(c, face, tone.Base, tone.Dark);
-        using var shine = Ink.RoundRect(0, -h * 0.18f, w - 0.34f, h * 0.16f, h * 0.08f);
-        Ink.FillPath(c, shine, SKColors.White.WithAlpha(120));
+        // The shine keeps to the top edge, clear of the caption.
+        using var shine = Ink.RoundRect(0, -h * 0.3f, w - 0.4f, h * 0.07f, h * 0.035f);
+        Ink.FillPath(c, shine, SKColors.White.WithAlpha(90));
         Ink.StrokePath(c, body, tone.Line, 0.03f);
     }
 
@@ -276,7 +292,8 @@ public sealed class InterfacePainter : ISpritePainter
     {
         Tone tone = Palette.Green;
         using var body = Ink.RoundRect(0, 0, 1.16f, 0.28f, 0.14f);
-        Ink.VerticalFill(c, body, tone.Light, tone.Dark);
+        // Light from top to bottom, so a dark number on the bar reads at 4.5 : 1 or better.
+        Ink.VerticalFill(c, body, tone.Light, tone.Base);
         using var shine = Ink.RoundRect(0, -0.06f, 1.0f, 0.06f, 0.03f);
         Ink.FillPath(c, shine, SKColors.White.WithAlpha(130));
         Ink.StrokePath(c, body, tone.Line, 0.025f);
