@@ -15,6 +15,11 @@ if (TableArgs.Wanted(args))
     return LevelTable.Run(table);
 }
 
+if (args is ["--soak", var count] && int.TryParse(count, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int soakGames) && soakGames > 0)
+{
+    return SoakRun.Run(soakGames);
+}
+
 SimOptions options = SimOptions.Parse(args, out string? error);
 if (error is not null)
 {

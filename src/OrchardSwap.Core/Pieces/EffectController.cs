@@ -228,7 +228,10 @@ public sealed partial class EffectController : Controller
         Scheduler.Delay(flight + ROCKET_TRANSFORM_DELAY, () =>
         {
             posDest.TransformInto(new TileData(tileType, color));
-            Scheduler.RotateBy(posDest.node, new Vector3(0f, 0f, 360f), ROCKET_SPIN_SECONDS).OnComplete(() =>
+            Scheduler.RotateBy(posDest.node, new Vector3(0f, 0f, 360f), ROCKET_SPIN_SECONDS);
+            // The spin ends the hold by the clock, not by its own completion: a blast that takes the piece mid-spin
+            // cancels the piece's tweens, and the board would stay held for good.
+            Scheduler.Delay(ROCKET_SPIN_SECONDS, () =>
             {
                 posDest.isTransforming = false;
                 hold.Release();

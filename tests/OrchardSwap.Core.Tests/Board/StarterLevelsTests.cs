@@ -67,7 +67,8 @@ public class StarterLevelsTests
     {
         Assert.True(LevelLoader.LoadLevel(level));
 
-        Assert.InRange(Contance.LIMIT, 20, 30);
+        // Move limits are searched with the simulator for each level's share of wins (the level tool's range).
+        Assert.InRange(Contance.LIMIT, 7, 45);
         int[] scores = Contance.SCORES!;
         Assert.True(scores[0] > 0 && scores[0] < scores[1] && scores[1] < scores[2], $"star scores {string.Join("/", scores)}");
         string[] colors = Contance.LIST_COLOR!.Select(c => c.color).ToArray();

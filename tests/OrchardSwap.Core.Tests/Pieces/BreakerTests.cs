@@ -227,6 +227,28 @@ public class BreakerTests
     }
 
     [Fact]
+    public void ARocketWhoseDestinationIsTakenMidSpinStillFreesTheBoard()
+    {
+        using var board = BoardHarness.Idle(LevelJson.Pieces(
+            "B G Y G",
+            "O Y O Y",
+            "R R G Y",
+            "R R B G"));
+        Tile dest = board.Cell(2, 3).tile!;
+        Rocket.TransformProcess(board.Cell(0, 0).tile, dest, TileType.row_breaker);
+
+        // Into the spin, a blast takes the piece: its tweens are cancelled with it.
+        board.RunSeconds(0.4f * MathF.Sqrt(13f) + 0.15f);
+        Assert.True(dest.isTransforming);
+        board.Runtime.Scheduler.Cancel(dest.node);
+        board.RunSeconds(0.5f);
+
+        Assert.Equal(0, board.Play.gameInterceptorCount);
+        Assert.Equal("nothing", board.Map.boardHolds.Describe());
+        Assert.False(dest.isTransforming);
+    }
+
+    [Fact]
     public void ABreakerMatchedByASwapGoesOffInTheTurnAndTheBoardRefillsAtRest()
     {
         LevelJson level = Fixtures.FewColors(LevelJson.Pieces(

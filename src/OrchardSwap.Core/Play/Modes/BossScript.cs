@@ -177,7 +177,7 @@ public sealed class BossScript : GameModeBase
         if (currentPercent >= 1f)
         {
             SetPercentText(MathF.Round(currentPercent, MidpointRounding.ToEven));
-            AnimationHitBoss(Contance.THANG_Boss, false);
+            AnimationHitBoss(Contance.THANG_Boss);
             BlushOnHit();
         }
         else
@@ -186,11 +186,8 @@ public sealed class BossScript : GameModeBase
             SetPercentText(0f);
             Node? barNode = healthBar;
             if (barNode is not null) Scheduler.Delay(BAR_HIDE_DELAY, () => barNode.ActiveSelf = false, barNode);
-            AnimationWinOrLose(Contance.THANG_Boss, true);
-            if (boss is { } figure)
-            {
-                Scheduler.Delay(BOSS_DOWN_DELAY, () => Scheduler.Rotate(figure, Vector3.Zero, BOSS_DOWN_SECONDS), figure);
-            }
+            AnimationWinOrLose(Contance.THANG_Boss);
+            if (boss is { } figure) Scheduler.Delay(BOSS_DOWN_DELAY, BossDown, figure);
             Contance.GAME_WIN = true;
         }
         forground_healthBar += value / maxHealth;
@@ -200,7 +197,7 @@ public sealed class BossScript : GameModeBase
     /// <summary>The level play asks for a throw when the moves since the last one reach the boss's interval.</summary>
     public override void DropBlocker() => BossDropObstacle_Blocker();
 
-    public override void OnLevelLost() => AnimationWinOrLose(Contance.THUA_Boss, true);
+    public override void OnLevelLost() => AnimationWinOrLose(Contance.THUA_Boss);
 
     /// <summary>
     /// One throw: for each obstacle a random eligible cell of the boss's list (an obstacle that finds none is
@@ -211,7 +208,7 @@ public sealed class BossScript : GameModeBase
     {
         P_BossScripts script = Contance.bossScripts;
         if (script.quantity_B <= 0 || GameManager.MOVE <= 0) return;
-        AnimationHitBoss(Contance.TUNG_VAT_CAN, false);
+        AnimationHitBoss(Contance.TUNG_VAT_CAN);
         listGridTemp.Clear();
         for (int i = 0; i < script.quantity_B; i++)
         {
@@ -329,21 +326,6 @@ public sealed class BossScript : GameModeBase
         return new Vector3(random.NextFloat(at.X + minx, at.X + maxx), random.NextFloat(at.Y + miny, at.Y + maxy), 0f);
     }
 
-    /// <summary>Unless the boss already plays <paramref name="name"/>: it plays it, then idles.</summary>
-    private void AnimationHitBoss(string name, bool loop)
-    {
-        SkeletonAnimation? skeleton = boss?.Skeleton;
-        if (skeleton is null || skeleton.CurrentClipOf(0) == name) return;
-        skeleton.Play(name, loop);
-        skeleton.Queue(Contance.NGOI, true);
-    }
-
-    private void AnimationWinOrLose(string name, bool loop)
-    {
-        SkeletonAnimation? skeleton = boss?.Skeleton;
-        if (skeleton is null || skeleton.CurrentClipOf(0) == name) return;
-        skeleton.Play(name, loop);
-    }
 
     /// <summary>The boss blushes red at a hit and fades back to its own colors.</summary>
     private void BlushOnHit()
@@ -351,6 +333,18 @@ public sealed class BossScript : GameModeBase
         if (boss?.Sprite is not { } picture) return;
         Scheduler.Value(0f, 1f, HIT_BLUSH_SECONDS, t => picture.Color = Color.Lerp(HitBlush, Color.White, t), boss);
     }
+
+    /// <summary>The beaten boss turns upright over 3 s.</summary>
+    public void BossDown()
+    {
+        if (boss is { } figure) Scheduler.Rotate(figure, Vector3.Zero, BOSS_DOWN_SECONDS);
+    }
+
+    /// <summary>Unless the boss already plays <paramref name="name"/>: it plays it once, then idles.</summary>
+    public void AnimationHitBoss(string name) => PlayThenIdle(boss, name);
+
+    /// <summary>Unless the boss already plays <paramref name="name"/>: it plays it looping.</summary>
+    public void AnimationWinOrLose(string name) => PlayLooping(boss, name);
 
     private void SetPercentText(float percent)
     {

@@ -90,7 +90,10 @@ public sealed class Clear_JuiceScript : GameModeBase
 
     public override TileData.TileType BonusPowerUp(SeededRandom random) => TileData.TileType.x_rainbow;
 
-    public override void OnLevelLost() => PlayLooping(eater, Contance.THUA);
+    public override void OnLevelLost() => Clear_Juice_Lose();
+
+    /// <summary>The defeat: the character sits idle.</summary>
+    public void Clear_Juice_Lose() => PlayLooping(eater, Contance.THUA);
 
     /// <summary>
     /// A cracker of <paramref name="grid"/> lost a point: a cookie pops up there, then spins, shrinks and flies to the plate.

@@ -82,7 +82,20 @@ public sealed class PopsicleMode : GameModeBase
 
     public override TileData.TileType BonusPowerUp(SeededRandom random) => TileData.TileType.bomb_rainbow;
 
-    public override void OnLevelLost() => PlayLooping(eater, Contance.THUA);
+    public override void OnLevelLost() => Popsicle_Lose();
+
+    /// <summary>The defeat: the character sits idle.</summary>
+    public void Popsicle_Lose() => PlayLooping(eater, Contance.THUA);
+
+    /// <summary>Unless the character already plays <paramref name="name"/>: it plays it once, then idles.</summary>
+    public void AnimationStatePopsicle(string name) => PlayThenIdle(eater, name);
+
+    /// <summary>Unless the character already plays <paramref name="name"/>: it plays it looping, and walks off once the level is won.</summary>
+    public void AnimationWinOrLose(string name)
+    {
+        PlayLooping(eater, name);
+        if (Contance.GAME_WIN) eater?.Skeleton?.Queue(Contance.DI, true);
+    }
 
     /// <summary>
     /// A popsicle free of ice: its picture comes to the front with a sparkle, settles into one cell's size and
@@ -122,11 +135,7 @@ public sealed class PopsicleMode : GameModeBase
 
     private void Eat(Popsicle popsicle)
     {
-        if (eater?.Skeleton is { } skeleton && skeleton.CurrentClipOf(0) != Contance.AN_KEM)
-        {
-            skeleton.Play(Contance.AN_KEM, false);
-            skeleton.Queue(Contance.NGOI, true);
-        }
+        AnimationStatePopsicle(Contance.AN_KEM);
         Node? icon = item;
         if (icon is not null) icon.LocalScale = Vector3.Zero;
         Scheduler.Cancel(popsicle.node);
@@ -138,7 +147,8 @@ public sealed class PopsicleMode : GameModeBase
             ShowCount();
             if ((Popsicles?.posicleCollect ?? 0) < 1)
             {
-                PlayLooping(eater, Contance.THANG);
+                // The flag is set just after, so the character keeps cheering and does not walk off.
+                AnimationWinOrLose(Contance.THANG);
                 if (icon is not null) icon.ActiveSelf = false;
                 if (done is not null) done.ActiveSelf = true;
                 Contance.GAME_WIN = true;
