@@ -12,8 +12,20 @@ namespace OrchardSwap.Desktop.Art;
 /// </summary>
 public static class AtlasBaker
 {
-    /// <summary>A board cell is about 50 px in a 480-wide window; baking at more than twice that keeps art sharp when the window grows.</summary>
-    public const int DefaultPixelsPerUnit = 128;
+    /// <summary>
+    /// A board cell is about 50 px in a 480-wide window (100 px per unit); baking a little above twice that keeps the
+    /// pieces sharp when the window grows, and the atlas of every screen's art within its share of memory.
+    /// </summary>
+    public const int DefaultPixelsPerUnit = 112;
+
+    /// <summary>
+    /// Sprites larger than this on a side (backdrops, map blocks, banners, the wheel) are drawn across much of the
+    /// view, at about 100 px per unit in the 480-wide window: unless they ask for a density of their own, they bake
+    /// at <see cref="LargeSpriteDensity"/>, a little under the view's own resolution.
+    /// </summary>
+    public const float LargeSpriteUnits = 2.5f;
+
+    public const float LargeSpriteDensity = 0.8f;
 
     public const int DefaultPageSize = 2048;
     public const int Border = 1;
@@ -99,6 +111,7 @@ public static class AtlasBaker
     internal static (int Width, int Height) PixelSize(SpriteRecipe recipe, int pixelsPerUnit, int maxSide)
     {
         double density = float.IsFinite(recipe.Density) ? Math.Clamp(recipe.Density, MinDensity, 1f) : 1f;
+        if (density >= 1.0 && Math.Max(recipe.WidthUnits, recipe.HeightUnits) > LargeSpriteUnits) density = LargeSpriteDensity;
         double w = recipe.WidthUnits * (double)pixelsPerUnit * density;
         double h = recipe.HeightUnits * (double)pixelsPerUnit * density;
         double shrink = Math.Min(1.0, Math.Min(maxSide / w, maxSide / h));

@@ -41,8 +41,8 @@ public class AtlasBakerTests
 
         Assert.Equal(expected, atlas.Slots.Select(s => s.Name));
         AtlasSlot white = atlas.Find("ui/white")!;
-        Assert.Equal((32, 32, 0.25f), (white.Width, white.Height, white.WidthUnits));
-        Assert.Equal(128, atlas.Find("ui/disc")!.Width);
+        Assert.Equal((28, 28, 0.25f), (white.Width, white.Height, white.WidthUnits));
+        Assert.Equal(AtlasBaker.DefaultPixelsPerUnit, atlas.Find("ui/disc")!.Width);
         Assert.All(atlas.Pages, p => Assert.True(p.Width <= AtlasBaker.DefaultPageSize && p.Height <= AtlasBaker.DefaultPageSize));
     }
 
@@ -153,5 +153,16 @@ public class AtlasBakerTests
         Assert.Equal(size, (page.Width, page.Height));
         Assert.Throws<ObjectDisposedException>(() => page.Pixels.Length);
         Assert.Throws<ObjectDisposedException>(() => page.View(0, 0, 1, 1));
+    }
+
+    [Theory]
+    [InlineData(2.5f, 1f, 1f, 160)] // at the limit: the atlas's own density
+    [InlineData(4f, 1f, 1f, 205)] // a large sprite: 0.8 of it
+    [InlineData(4f, 1f, 0.5f, 128)] // a density of its own wins
+    public void A_large_sprite_bakes_a_little_under_the_atlas_density_unless_it_names_its_own(float width, float height, float density, int pixels)
+    {
+        BakedAtlas atlas = AtlasBaker.Bake([new Painter("wide", Solid("band", width, height, SKColors.Teal) with { Density = density })], pixelsPerUnit: 64);
+
+        Assert.Equal(pixels, atlas.Find("band")!.Width);
     }
 }
