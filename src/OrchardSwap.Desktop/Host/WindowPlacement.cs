@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Desktop.Host;
@@ -36,9 +37,14 @@ public sealed class WindowPlacement(GameWindow window, GraphicsDeviceManager gra
         if (fullscreen)
         {
             windowed = new Rectangle(window.Position, new Point(window.ClientBounds.Width, window.ClientBounds.Height));
-            // A borderless window over the desktop: no mode switch, so leaving it is instant and the desktop stays as it was.
-            graphics.HardwareModeSwitch = false;
+            // Full screen at the desktop's own mode, so the screen's resolution stays as it was; a borderless window
+            // is not resized by every window system (a bare X server keeps it at the window's size).
+            graphics.HardwareModeSwitch = true;
             graphics.IsFullScreen = true;
+            // The back buffer takes the screen's size, or the drawing would keep the window's.
+            DisplayMode screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = screen.Width;
+            graphics.PreferredBackBufferHeight = screen.Height;
             graphics.ApplyChanges();
             QNDebug.LogDebug("Window: full screen.");
             return;

@@ -24,6 +24,15 @@ public class WindowPlacementTests
             Assert.Contains("Window: full screen.", run.Output);
             (int w, int h) = Size(shot);
             Assert.True(w > 700 && h > 500, $"full screen drew {w} x {h}");
+            // The game covers the whole screen: no corner is left black.
+            using (SKBitmap image = SKBitmap.Decode(shot))
+            {
+                foreach ((int x, int y) in new[] { (4, 4), (w - 5, 4), (4, h - 5), (w - 5, h - 5) })
+                {
+                    SKColor c = image.GetPixel(x, y);
+                    Assert.True(c.Red + c.Green + c.Blue > 90, $"the corner at {x}, {y} is black");
+                }
+            }
             Assert.Equal(1, Ints(settings)["prefFullscreen"]!.GetValue<int>());
 
             // The next start is in full screen; F11 brings back the window as it was.

@@ -127,8 +127,7 @@ public sealed class GamePlayScene : Controller
 
     protected internal override void OnStarted()
     {
-        Camera camera = Runtime.Camera;
-        SceneStyle.FitBackdrop(backdrop, camera);
+        Scene.Add(new BackdropFitter(backdrop)).FitIfChanged();
         if (!building!.LevelFound)
         {
             ShowMissingLevel();

@@ -71,8 +71,7 @@ public sealed class HomeController : Controller
         // The interface's column sets the growth, the window the cover: a wide window shows the designed screen
         // with the orchard running on at both sides (its own shape would grow the picture past all sense).
         float k = BackgroundScale((float)PopupGame.InterfaceAspect(Scene.Canvas));
-        SceneStyle.FitBackdrop(bg!, camera);
-        bg!.LocalScale *= new Vector3(k, k, 1f);
+        Scene.Add(new BackdropFitter(bg!, () => BackgroundScale((float)PopupGame.InterfaceAspect(Scene.Canvas)))).FitIfChanged();
         bg3!.LocalScale = new Vector3(k, k, 1f);
         bg3.LocalPosition = new Vector3(0f, -camera.WorldHeight / 2f + 1.05f, 0f);
         (Vector3 scale, Vector3 offset) = LogoAdjustment(camera.ScreenWidth, camera.ScreenHeight);
