@@ -16,7 +16,7 @@ public static class AtlasBaker
     /// A board cell is about 50 px in a 480-wide window (100 px per unit); baking a little above that keeps the pieces
     /// sharp at the design size and the atlas of every screen's art within its share of the game's memory.
     /// </summary>
-    public const int DefaultPixelsPerUnit = 104;
+    public const int DefaultPixelsPerUnit = 112;
 
     /// <summary>
     /// Sprites larger than this on a side (backdrops, map blocks, banners, the wheel) are drawn across much of the
@@ -25,7 +25,7 @@ public static class AtlasBaker
     /// </summary>
     public const float LargeSpriteUnits = 2.5f;
 
-    public const float LargeSpriteDensity = 0.75f;
+    public const float LargeSpriteDensity = 0.7f;
 
     public const int DefaultPageSize = 2048;
     public const int Border = 1;

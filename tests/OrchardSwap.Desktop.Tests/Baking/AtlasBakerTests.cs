@@ -41,7 +41,7 @@ public class AtlasBakerTests
 
         Assert.Equal(expected, atlas.Slots.Select(s => s.Name));
         AtlasSlot white = atlas.Find("ui/white")!;
-        Assert.Equal((26, 26, 0.25f), (white.Width, white.Height, white.WidthUnits));
+        Assert.Equal((28, 28, 0.25f), (white.Width, white.Height, white.WidthUnits));
         Assert.Equal(AtlasBaker.DefaultPixelsPerUnit, atlas.Find("ui/disc")!.Width);
         Assert.All(atlas.Pages, p => Assert.True(p.Width <= AtlasBaker.DefaultPageSize && p.Height <= AtlasBaker.DefaultPageSize));
     }
@@ -157,7 +157,7 @@ public class AtlasBakerTests
 
     [Theory]
     [InlineData(2.5f, 1f, 1f, 160)] // at the limit: the atlas's own density
-    [InlineData(4f, 1f, 1f, 192)] // a large sprite: 0.75 of it
+    [InlineData(4f, 1f, 1f, 180)] // a large sprite: 0.7 of it
     [InlineData(4f, 1f, 0.5f, 128)] // a density of its own wins
     public void A_large_sprite_bakes_a_little_under_the_atlas_density_unless_it_names_its_own(float width, float height, float density, int pixels)
     {
