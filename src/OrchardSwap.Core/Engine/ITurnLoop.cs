@@ -55,8 +55,11 @@ public interface ITurnLoop
     /// <summary>The loop runs a cascade pass at its next step.</summary>
     void RequestCascade();
 
-    /// <summary>The hint may be shown again once the board rests.</summary>
-    void AllowHint();
+    /// <summary>
+    /// The first level's introduction is over: the board takes touches on its cells again, the overlay goes and the
+    /// hint may be shown once the board rests.
+    /// </summary>
+    void EndIntroduction();
 
     /// <summary>The idle hint waits its full time again.</summary>
     void RestartHintCountdown();

@@ -199,6 +199,6 @@ public sealed partial class InputProcessorMatch3
                 cells[position].node.Layer = GRID_TOUCH_LAYER;
             }
         }
-        mapController.turnLoop?.AllowHint();
+        mapController.turnLoop?.EndIntroduction();
     }
 }

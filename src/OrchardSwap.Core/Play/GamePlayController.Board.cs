@@ -24,7 +24,12 @@ public sealed partial class GamePlayController : ITurnLoop
 
     public void RequestCascade() => cascadeFlag = true;
 
-    public void AllowHint() => isTurnHelp = true;
+    public void EndIntroduction()
+    {
+        YesTouch();
+        if (introduce is not null) introduce.ActiveSelf = false;
+        isTurnHelp = true;
+    }
 
     public void RestartHintCountdown() => helpDelay = GameConstants.TIME_DELAY_BEFORE_SHOWING_HELP;
 

@@ -45,7 +45,7 @@ public sealed record HostOptions
     public const string Usage =
         """
         Usage: OrchardSwap [options]
-          --level N            start on level N (N >= 1) straight away; otherwise the game starts at home
+          --level N            start on level N straight away (0 is the introduction); otherwise the game starts at home
           --scene NAME         start in the named scene (Loading, Home, MapLevel, GamePlay)
           --seed S             seed the game's random source with the integer S
           --data-dir DIR       keep saves and the log in DIR
@@ -95,7 +95,7 @@ public sealed record HostOptions
             }
             options = name switch
             {
-                "--level" => options with { Level = PositiveInt(name, Value(args, ref i)) },
+                "--level" => options with { Level = NonNegativeInt(name, Value(args, ref i)) },
                 "--scene" => options with { Scene = Text(name, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Text(name, Value(args, ref i)) },
@@ -168,6 +168,12 @@ public sealed record HostOptions
 
     private const int MinWindowSide = 120;
     private const int MaxWindowSide = 8192;
+
+    private static int NonNegativeInt(string name, string value)
+    {
+        int n = Int(name, value);
+        return n >= 0 ? n : throw new HostOptionsException($"Option {name} needs a number of at least 0, not '{value}'.");
+    }
 
     private static int PositiveInt(string name, string value)
     {

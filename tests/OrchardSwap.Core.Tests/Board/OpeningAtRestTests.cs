@@ -13,7 +13,7 @@ public class OpeningAtRestTests
     public static TheoryData<int> ShippedLevels()
     {
         var levels = new TheoryData<int>();
-        for (int level = 1; LevelResources.TryGetLevelText(level, out _); level++) levels.Add(level);
+        foreach (int level in LevelResources.AvailableLevels()) levels.Add(level);
         return levels;
     }
 

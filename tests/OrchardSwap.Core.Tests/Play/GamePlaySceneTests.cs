@@ -75,7 +75,7 @@ public class GamePlaySceneTests
         var texts = new List<string>();
         board.Scene.Root.Walk(n => { if (n.Text is { Enabled: true } t) texts.Add(t.Text); });
         Assert.Contains("No level file for level 77", texts);
-        Assert.Contains(texts, t => t.Contains("--level 1"));
+        Assert.Contains(texts, t => t.Contains($"Try --level {LevelResources.AvailableLevels()[0]}."));
         Assert.Empty(board.Map.gridList);
         Assert.Contains(log.Errors, e => e.Contains("MapBrindle77"));
         board.RunSeconds(1f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play.Scenes;
+using OrchardSwap.Core.Play.Tutorials;
 using OrchardSwap.Core.Progression;
 using OrchardSwap.Core.Progression.Screens;
 using OrchardSwap.Core.Tests.Board;
@@ -112,9 +113,32 @@ public sealed class FrontEndTests
     }
 
     [Fact]
+    public void A_new_players_first_play_starts_the_introduction_and_once_it_is_won_play_opens_the_map()
+    {
+        using var runtime = Game();
+        runtime.Scenes.LoadNow(GameConstants.HOME_SCENE_NAME);
+        runtime.Run(0.3f);
+        UiHarness.Tap(runtime, HomeController.PlayButtonName);
+        runtime.Run(0.5f);
+
+        Assert.Equal(GameConstants.GAMEPLAY_SCENE_NAME, runtime.Scenes.Current!.Name);
+        Assert.Equal(0, Contance.NUMBER_LEVEL);
+        Assert.True(runtime.Scenes.Current.Root.FindInSubtree(Lv1Introduce1.OverlayName)!.ActiveInHierarchy);
+
+        runtime.Store.SetString(SavedKeys.Level(0), SavedKeys.Finish);
+        runtime.Scenes.LoadNow(GameConstants.HOME_SCENE_NAME);
+        runtime.Run(0.3f);
+        UiHarness.Tap(runtime, HomeController.PlayButtonName);
+        runtime.Frame(Clock.FixedStep);
+        Assert.Equal(GameConstants.LEVEL_SELECT_SCENE_NAME, runtime.Scenes.Current!.Name);
+    }
+
+    [Fact]
     public void From_home_the_play_button_opens_the_map_and_an_open_levels_play_button_starts_that_level()
     {
         using var runtime = Game();
+        // A player past the introduction.
+        runtime.Store.SetString(SavedKeys.Level(0), SavedKeys.Finish);
         runtime.Store.SetInt(SavedKeys.NumberStar(1), 2);
         runtime.Scenes.LoadNow(GameConstants.HOME_SCENE_NAME);
         runtime.Run(0.3f);

@@ -136,7 +136,8 @@ public sealed class LevelMapLayoutTests
 
         using var log = new LogCapture();
         IReadOnlyList<MapEntry> fallback = MapData.Parse("{\"data\": \"{not json\"}");
-        Assert.Equal(LevelResources.AvailableLevels(), fallback.Select(e => e.NumericId));
+        // The introduction (level 0) has no button on the map.
+        Assert.Equal(LevelResources.AvailableLevels().Where(n => n > 0), fallback.Select(e => e.NumericId));
         Assert.Contains(log.Lines, l => l.Contains("level map data could not be read", StringComparison.Ordinal));
     }
 
@@ -145,7 +146,7 @@ public sealed class LevelMapLayoutTests
     {
         IReadOnlyList<MapEntry> entries = MapData.Parse(MapData.BuiltInText());
 
-        Assert.Equal(LevelResources.AvailableLevels(), entries.Select(e => e.NumericId));
+        Assert.Equal(LevelResources.AvailableLevels().Where(n => n > 0), entries.Select(e => e.NumericId));
         foreach (MapEntry e in entries)
         {
             Assert.True(LevelResources.TryGetLevelText(e.NumericId, out string text));

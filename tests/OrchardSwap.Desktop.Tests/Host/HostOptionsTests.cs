@@ -37,6 +37,9 @@ public class HostOptionsTests
         Assert.False(o.ShowHelp);
     }
 
+    [Fact]
+    public void LevelZeroIsTheIntroductionAndCanBeAskedFor() => Assert.Equal(0, HostOptions.Parse(["--level", "0"]).Level);
+
     [Theory]
     [InlineData(new[] { "--screenshot", "a.png" }, HostOptions.DefaultScreenshotFrames)]
     [InlineData(new[] { "--frames", "1" }, 1)]
@@ -61,7 +64,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--level" }, "--level needs a value")]
     [InlineData(new[] { "--level", "--seed", "4" }, "--level needs a value")]
     [InlineData(new[] { "--level", "three" }, "whole number, not 'three'")]
-    [InlineData(new[] { "--level", "0" }, "at least 1, not '0'")]
+    [InlineData(new[] { "--level", "-1" }, "at least 0, not '-1'")]
     [InlineData(new[] { "--level", "1.5" }, "whole number")]
     [InlineData(new[] { "--frames", "-2" }, "at least 1")]
     [InlineData(new[] { "--seed", "99999999999" }, "whole number")]

@@ -16,6 +16,9 @@ public class ProgressWindowTests
         Directory.CreateDirectory(folder);
         try
         {
+            // A player past the introduction (a new player's first Play starts level 0 instead of the map).
+            File.WriteAllText(Path.Combine(folder, "settings.json"),
+                """{"version":1,"ints":{},"floats":{},"texts":{"Level0":"Finish"}}""");
             // The real clicks all the way; only the level's goal is marked met, as a game mode does when its last
             // goal item arrives, so one move decides the win.
             WindowRunner.Result run = WindowRunner.Run(TimeSpan.FromSeconds(170),

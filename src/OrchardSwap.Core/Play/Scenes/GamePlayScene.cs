@@ -57,6 +57,8 @@ public sealed class GamePlayScene : Controller
         scene.Add(new TipController(play));
         GamePlayScene layout = scene.Add(new GamePlayScene(container, backdrop, display));
         layout.building = scene.Add(new MapBuilding(mapController, popsicles, pool, container, levelText));
+        // After the builder, so the introduction wakes on a built board.
+        scene.Add(new Lv1Introduce1(play));
         return layout;
     }
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Platform.Ui;
+using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Popups;
 using OrchardSwap.Core.Play.Scenes;
+using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Core.Progression.Screens;
 
@@ -79,10 +81,19 @@ public sealed class HomeController : Controller
         logo.Rect!.Offset += new Vector2(offset.X, offset.Y);
     }
 
-    /// <summary>The play button: the level map, through the loading screen.</summary>
+    /// <summary>
+    /// The play button: the level map, through the loading screen. The map has no button for the introduction, so
+    /// a new player's first Play starts level 0 instead, and the map opens after it.
+    /// </summary>
     public void HandlePlay()
     {
         Runtime.Sound.Click();
+        if (FirstLevel.For(Runtime.Store) == GamePlayController.INTRODUCTION_LEVEL)
+        {
+            Contance.NUMBER_LEVEL = GamePlayController.INTRODUCTION_LEVEL;
+            LoadingHandler.Load(Runtime, GameConstants.GAMEPLAY_SCENE_NAME);
+            return;
+        }
         LoadingHandler.Load(Runtime, GameConstants.LEVEL_SELECT_SCENE_NAME);
     }
 
