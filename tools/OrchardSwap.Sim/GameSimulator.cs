@@ -6,6 +6,7 @@ using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Scenes;
+using OrchardSwap.Core.Play.Tutorials;
 
 namespace OrchardSwap.Sim;
 
@@ -145,6 +146,7 @@ public sealed class GameSimulator
 
         if (choice == MoveChoice.Lookahead) lookahead = new LookaheadPlayer();
         if (!RunUntilIdle()) return;
+        if (!PlayIntroduction(scene)) return;
         while (GameManager.MOVE > 0 && !Contance.GAME_WIN && !Contance.GAME_LOSE && play.isReceivingInput
                && building.Refusal is null)
         {
@@ -235,6 +237,19 @@ public sealed class GameSimulator
             }
         }
         return legal;
+    }
+
+    /// <summary>
+    /// The first level's introduction, as a player goes through it: two taps of its Continue, then the move it asks
+    /// for, the only one its board takes. True when there was none or it ended.
+    /// </summary>
+    private bool PlayIntroduction(Scene scene)
+    {
+        if (play!.introduce is not { ActiveSelf: true } || scene.Find<Lv1Introduce1>() is not { } intro) return true;
+        intro.Click();
+        intro.Click();
+        MakeMove(map.gridList[Lv1Introduce1.MoveFrom], map.gridList[Lv1Introduce1.MoveTo]);
+        return RunUntilIdle();
     }
 
     /// <summary>Presses on the first cell, drags onto the second and lifts the finger there.</summary>

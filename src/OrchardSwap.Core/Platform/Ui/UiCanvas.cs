@@ -172,6 +172,29 @@ public sealed class UiCanvas
                 return;
             }
         }
+        // Beside a screen's only list (the meadow left and right of the map in a wide window) the wheel still scrolls it.
+        if (!Dialogs.Blocking && OnlyList(Root) is { } list && list.Wheel(turn.Notches)) wheel.Take();
+    }
+
+    /// <summary>The one shown scroll view outside the dialogs; none when there are none or several.</summary>
+    private UiScrollView? OnlyList(Node root)
+    {
+        UiScrollView? found = null;
+        int count = 0;
+        Visit(root);
+        return count == 1 ? found : null;
+
+        void Visit(Node n)
+        {
+            if (!n.ActiveSelf || isHolder(n)) return;
+            if (n.Widget is UiScrollView view)
+            {
+                found = view;
+                count++;
+                return;
+            }
+            foreach (Node child in n.Children) Visit(child);
+        }
     }
 
     /// <summary>After the frame's ticks and tweens.</summary>

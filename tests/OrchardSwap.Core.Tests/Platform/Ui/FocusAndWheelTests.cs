@@ -155,13 +155,29 @@ public class FocusAndWheelTests
     }
 
     [Fact]
-    public void TheWheelAwayFromAnyListMovesNothing()
+    public void TheWheelBesideAScreensOnlyListScrollsItButNotWhenThereAreTwo()
     {
         UiScrollView list = null!;
-        using var ui = new UiFixture(c => list = List(c));
-        Vector2 corner = ui.Runtime.Camera.WorldToScreen(new Vector2(-2f, 3.8f));
-        ui.Runtime.Wheel.Turn(-3f, corner);
-        ui.Frames(1);
-        Assert.Equal(0f, list.ScrollOffset);
+        using (var ui = new UiFixture(c => list = List(c)))
+        {
+            Vector2 corner = ui.Runtime.Camera.WorldToScreen(new Vector2(-2f, 3.8f));
+            ui.Runtime.Wheel.Turn(-1f, corner);
+            ui.Frames(1);
+            Assert.Equal(UiScrollView.WheelStep, list.ScrollOffset, 3);
+        }
+        UiScrollView first = null!, second = null!;
+        using (var ui = new UiFixture(c =>
+        {
+            first = List(c);
+            second = List(c);
+            second.Node.Rect!.Anchor = Anchor.Bottom;
+        }))
+        {
+            Vector2 corner = ui.Runtime.Camera.WorldToScreen(new Vector2(-2f, 3.8f));
+            ui.Runtime.Wheel.Turn(-1f, corner);
+            ui.Frames(1);
+            Assert.Equal(0f, first.ScrollOffset);
+            Assert.Equal(0f, second.ScrollOffset);
+        }
     }
 }
