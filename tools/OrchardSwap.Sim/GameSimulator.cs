@@ -246,6 +246,13 @@ public sealed class GameSimulator
     private bool PlayIntroduction(Scene scene)
     {
         if (play!.introduce is not { ActiveSelf: true } || scene.Find<Lv1Introduce1>() is not { } intro) return true;
+        if (intro.BossScriptRunning)
+        {
+            intro.Click_3();
+            if (intro.BossCell(Lv1Introduce1.BossMoveFrom) is not { } from || intro.BossCell(Lv1Introduce1.BossMoveTo) is not { } to) return true;
+            MakeMove(from, to);
+            return RunUntilIdle();
+        }
         intro.Click();
         intro.Click();
         MakeMove(map.gridList[Lv1Introduce1.MoveFrom], map.gridList[Lv1Introduce1.MoveTo]);

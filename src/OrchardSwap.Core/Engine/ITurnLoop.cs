@@ -61,6 +61,9 @@ public interface ITurnLoop
     /// </summary>
     void EndIntroduction();
 
+    /// <summary>True while a level's scripted introduction holds the board.</summary>
+    bool IntroductionRunning { get; }
+
     /// <summary>The idle hint waits its full time again.</summary>
     void RestartHintCountdown();
 

@@ -189,7 +189,15 @@ public sealed partial class InputProcessorMatch3
     /// </summary>
     private void EndIntroduction()
     {
-        if (Contance.NUMBER_LEVEL != 0 || isSet) return;
+        if (isSet) return;
+        if (Contance.NUMBER_LEVEL != 0)
+        {
+            // Another level's script (the first boss level's) ends at its first match the same way.
+            if (mapController.turnLoop?.IntroductionRunning != true) return;
+            isSet = true;
+            mapController.turnLoop.EndIntroduction();
+            return;
+        }
         isSet = true;
         List<Grid> cells = mapController.gridList;
         foreach (int position in IntroductionCells)

@@ -2,6 +2,8 @@ using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Play.Modes;
 
+using OrchardSwap.Core.Play.Tutorials;
+
 namespace OrchardSwap.Core.Play;
 
 /// <summary>The loop as the board sees it: the requests its cells and pieces make.</summary>
@@ -29,7 +31,10 @@ public sealed partial class GamePlayController : ITurnLoop
         YesTouch();
         if (introduce is not null) introduce.ActiveSelf = false;
         isTurnHelp = true;
+        Scene.Find<Lv1Introduce1>()?.OnIntroductionEnded();
     }
+
+    public bool IntroductionRunning => introduce is { ActiveSelf: true };
 
     public void RestartHintCountdown() => helpDelay = GameConstants.TIME_DELAY_BEFORE_SHOWING_HELP;
 

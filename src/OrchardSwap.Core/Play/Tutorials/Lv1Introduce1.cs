@@ -34,6 +34,22 @@ public sealed class Lv1Introduce1 : Controller
     public const float BUBBLE_PULSE_SCALE = 1.35f;
     public const float BUBBLE_PULSE_SECONDS = 0.35f;
 
+    public const string BossContinueButtonName = "ButtonBossIntroContinue";
+    public const string TextBossMove = "Make this match to start splatting that cat!";
+
+    /// <summary>
+    /// The cells of the boss level's move, by board position on a board seven cells wide (the top two rows' middle
+    /// three cells there), and the two the marker blinks between. They are taken to the boss level's own board by
+    /// row and column, so the same cells are opened on a board of any width.
+    /// </summary>
+    public static readonly int[] BossOpenedCells = [44, 45, 46, 51, 52, 53];
+    public const int BossMoveFrom = 45;
+    public const int BossMoveTo = 52;
+    public const int BossLayoutWidth = 7;
+
+    /// <summary>The speech box moves down 76 pixels of the 854-pixel-tall window when the boss level asks for its move.</summary>
+    public const float BOSS_TEXT_DROP_PIXELS = 76f;
+
     /// <summary>The marker jumps to the other cell this often.</summary>
     public const float MARKER_SECONDS = 0.75f;
 
@@ -53,11 +69,21 @@ public sealed class Lv1Introduce1 : Controller
         this.play = play;
     }
 
-    /// <summary>The explanation panels: [0] dims the top of the screen with the customers, [1] the board and below.</summary>
+    /// <summary>
+    /// The explanation panels: [0] dims the top of the screen with the customers, [1] the board; [2] and [3] do the
+    /// same for the boss level's script.
+    /// </summary>
     public Node[] panel { get; private set; } = [];
 
     /// <summary>Step of the first level's script: 1, 2, then 3 once the move is asked for.</summary>
     public int number = 1;
+
+    /// <summary>Step of the boss level's script: 1, then 2 once the move is asked for.</summary>
+    public int number_3 = 1;
+
+
+    /// <summary>True while the boss level's script runs on this board.</summary>
+    public bool BossScriptRunning { get; private set; }
 
     public UiLabel? content { get; private set; }
 
@@ -78,22 +104,124 @@ public sealed class Lv1Introduce1 : Controller
     /// <summary>The overlay wakes when the scene starts, after the board is built; only level 0 shows it.</summary>
     protected internal override void OnStarted()
     {
-        if (Contance.NUMBER_LEVEL != GamePlayController.INTRODUCTION_LEVEL) return;
+        bool firstLevel = Contance.NUMBER_LEVEL == GamePlayController.INTRODUCTION_LEVEL;
+        bool bossLevel = !firstLevel && play.Mode is BossScript && Contance.NUMBER_LEVEL == FirstBossLevel.Number;
+        if (!firstLevel && !bossLevel) return;
         MapBuilding? building = Scene.Find<MapBuilding>();
         if (building is null || !building.LevelFound || building.Refusal is not null || play.mapController.gridList.Count == 0) return;
         _mapControl = play.mapController;
         Build(Scene.Canvas);
         play.BeginIntroduction(play.introduce!);
-        foreach (Node p in panel) p.ActiveSelf = true;
-        content!.Text = Wrap(TextWelcome);
+        if (firstLevel)
+        {
+            panel[0].ActiveSelf = true;
+            panel[1].ActiveSelf = true;
+            content!.Text = Wrap(TextWelcome);
+            panel1!.ActiveSelf = true;
+            _play[0].Node.ActiveSelf = true;
+            return;
+        }
+        // The boss level: its goal board is lit and pulses, the board waits under its dim.
+        BossScriptRunning = true;
+        panel[2].ActiveSelf = false;
+        panel[3].ActiveSelf = true;
         panel1!.ActiveSelf = true;
-        _play[0].Node.ActiveSelf = true;
+        panel1.Rect!.Offset = new Vector2(0f, BossTextDrop);
+        content!.Text = Wrap(BossWelcome());
+        _play[1].Node.ActiveSelf = true;
+        PulseGoalBoard();
     }
+
+    /// <summary>The boss level's greeting: the boss by the level's name, and what hurts it.</summary>
+    public static string BossWelcome()
+    {
+        string name = Contance.TITLE.Trim();
+        string who = name.Length == 0 ? "the boss" : "the " + name;
+        return $"Meet {who}! Match the fruit on its goal board to splat it!";
+    }
+
+    private float BossTextDrop => BOSS_TEXT_DROP_PIXELS / TipController.DESIGN_HEIGHT_PIXELS * Runtime.Camera.WorldHeight;
+
+    /// <summary>
+    /// The boss level's control: the first tap stops the goal board's pulse, lights the board, drops the speech box,
+    /// opens the six cells of the move and blinks the marker between its two cells; later taps only click. The first
+    /// match on the board ends the script, as on the first level.
+    /// </summary>
+    public void Click_3()
+    {
+        Runtime.Sound.Click();
+        if (number_3 != 1 || !BossScriptRunning) return;
+        StopGoalBoardPulse();
+        panel[2].ActiveSelf = true;
+        panel[3].ActiveSelf = false;
+        _play[1].Node.ActiveSelf = false;
+        content!.Text = Wrap(TextBossMove);
+        panel1!.Rect!.Offset = Vector2.Zero;
+        foreach (int position in BossOpenedCells)
+        {
+            if (BossCell(position) is { } cell) cell.node.Layer = TouchLayers.IGNORE_RAYCAST;
+        }
+        if (BossCell(BossMoveFrom) is { } from && BossCell(BossMoveTo) is { } to)
+        {
+            Runtime.Scheduler.Cancel(markerBlink);
+            markerBlink = Runtime.Scheduler.Run(Blink(from, to)).Id;
+        }
+        number_3 = 2;
+        Scene.Canvas.MarkDirty();
+    }
+
+    /// <summary>The cell of the boss level at a position counted on a seven-wide board; none when the board has no such cell.</summary>
+    public Grid? BossCell(int position)
+    {
+        int row = position / BossLayoutWidth, col = position % BossLayoutWidth;
+        MapBuilding building = Scene.Find<MapBuilding>()!;
+        if (col >= building.BoardWidth || row >= building.BoardHeight) return null;
+        int index = row * building.BoardWidth + col;
+        return index < _mapControl!.gridList.Count ? _mapControl.gridList[index] : null;
+    }
+
+    /// <summary>The first match ended the script: the boss level's cells take their own layer again.</summary>
+    public void OnIntroductionEnded()
+    {
+        if (!BossScriptRunning) return;
+        BossScriptRunning = false;
+        StopGoalBoardPulse();
+        foreach (int position in BossOpenedCells)
+        {
+            if (BossCell(position) is { } cell) cell.node.Layer = TouchLayers.GRID;
+        }
+    }
+
+    private readonly List<(Node Icon, Vector3 Scale, int Tween)> goalPulses = [];
+
+    private void PulseGoalBoard()
+    {
+        if (play.Mode is not BossScript boss) return;
+        foreach (Node icon in boss.Goal_Boss)
+        {
+            int id = Runtime.Scheduler.Scale(icon, icon.LocalScale * BUBBLE_PULSE_SCALE, BUBBLE_PULSE_SECONDS).SetLoops(-1, LoopType.Yoyo).Id;
+            goalPulses.Add((icon, icon.LocalScale, id));
+        }
+    }
+
+    private void StopGoalBoardPulse()
+    {
+        foreach ((Node icon, Vector3 scale, int id) in goalPulses)
+        {
+            Runtime.Scheduler.Cancel(id);
+            icon.LocalScale = scale;
+        }
+        goalPulses.Clear();
+    }
+
+    /// <summary>Whether the boss's goal board is pulsing now.</summary>
+    public bool GoalBoardPulsing => goalPulses.Count > 0 && goalPulses.TrueForAll(p => Runtime.Scheduler.IsActive(p.Tween));
 
     /// <summary>Each tap of "Continue": the bubble, then the move; later taps change nothing.</summary>
     public void Click()
     {
         Runtime.Sound.Click();
+        if (BossScriptRunning || panel.Length == 0) return;
         switch (number)
         {
             case 1:
@@ -199,7 +327,10 @@ public sealed class Lv1Introduce1 : Controller
         Node top = overlay.AddChild(Dim("DimTop", Anchor.Top, boardTop));
         Node board = overlay.AddChild(Dim("DimBoard", Anchor.Top, boardBottom - boardTop));
         board.Rect!.Offset = new Vector2(0f, -boardTop);
-        panel = [top, board];
+        Node bossTop = overlay.AddChild(Dim("DimTopBoss", Anchor.Top, boardTop));
+        Node bossBoard = overlay.AddChild(Dim("DimBoardBoss", Anchor.Top, boardBottom - boardTop));
+        bossBoard.Rect!.Offset = new Vector2(0f, -boardTop);
+        panel = [top, board, bossTop, bossBoard];
         // Below the board (the boosters) stays dim for the whole introduction, under the guide.
         overlay.AddChild(Dim("DimBelow", Anchor.Bottom, height - boardBottom));
 
@@ -238,7 +369,12 @@ public sealed class Lv1Introduce1 : Controller
         next.Node.Rect.Size = new Vector2(1.7f, 0.56f);
         next.Clicked += Click;
         bubble.AddChild(next.Node);
-        _play = [next];
+        UiButton bossNext = PopupStyle.Button(canvas, BossContinueButtonName, ContinueCaption, primary: true, width: 1.7f);
+        bossNext.Node.Rect!.Anchor = Anchor.BottomRight;
+        bossNext.Node.Rect.Size = new Vector2(1.7f, 0.56f);
+        bossNext.Clicked += Click_3;
+        bubble.AddChild(bossNext.Node);
+        _play = [next, bossNext];
 
         square = overlay.AddChild(new Node("Marker")
         {
@@ -249,6 +385,7 @@ public sealed class Lv1Introduce1 : Controller
         foreach (Node p in panel) p.ActiveSelf = false;
         speech.ActiveSelf = false;
         next.Node.ActiveSelf = false;
+        bossNext.Node.ActiveSelf = false;
     }
 
     /// <summary>How far below the view's top edge the board's frame begins and ends: the dims meet there.</summary>

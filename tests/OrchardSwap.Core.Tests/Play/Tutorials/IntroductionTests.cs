@@ -52,7 +52,7 @@ public class IntroductionTests
         Lv1Introduce1 intro = Intro(board);
 
         Assert.True(board.Play.introduce!.ActiveInHierarchy);
-        Assert.All(intro.panel, p => Assert.True(p.ActiveSelf));
+        Assert.Equal([true, true, false, false], intro.panel.Select(p => p.ActiveSelf));
         Assert.Equal(TouchLayers.IgnoreRaycastMask, board.Map.touchInputHandler!.touchInputMask);
         Assert.False(board.Play.isTurnHelp);
         Assert.Equal(1, intro.number);
