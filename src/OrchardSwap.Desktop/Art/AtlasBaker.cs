@@ -13,19 +13,19 @@ namespace OrchardSwap.Desktop.Art;
 public static class AtlasBaker
 {
     /// <summary>
-    /// A board cell is about 50 px in a 480-wide window (100 px per unit); baking a little above twice that keeps the
-    /// pieces sharp when the window grows, and the atlas of every screen's art within its share of memory.
+    /// A board cell is about 50 px in a 480-wide window (100 px per unit); baking a little above that keeps the pieces
+    /// sharp at the design size and the atlas of every screen's art within its share of the game's memory.
     /// </summary>
     public const int DefaultPixelsPerUnit = 112;
 
     /// <summary>
     /// Sprites larger than this on a side (backdrops, map blocks, banners, the wheel) are drawn across much of the
-    /// view, at about 100 px per unit in the 480-wide window: unless they ask for a density of their own, they bake
-    /// at <see cref="LargeSpriteDensity"/>, a little under the view's own resolution.
+    /// view, at about 100 px per unit in the 480-wide window, and are soft: unless they ask for a density of their
+    /// own, they bake at <see cref="LargeSpriteDensity"/>, a little under the view's own resolution.
     /// </summary>
     public const float LargeSpriteUnits = 2.5f;
 
-    public const float LargeSpriteDensity = 0.8f;
+    public const float LargeSpriteDensity = 0.7f;
 
     public const int DefaultPageSize = 2048;
     public const int Border = 1;

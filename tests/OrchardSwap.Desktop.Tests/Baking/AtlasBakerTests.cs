@@ -157,7 +157,7 @@ public class AtlasBakerTests
 
     [Theory]
     [InlineData(2.5f, 1f, 1f, 160)] // at the limit: the atlas's own density
-    [InlineData(4f, 1f, 1f, 205)] // a large sprite: 0.8 of it
+    [InlineData(4f, 1f, 1f, 180)] // a large sprite: 0.7 of it
     [InlineData(4f, 1f, 0.5f, 128)] // a density of its own wins
     public void A_large_sprite_bakes_a_little_under_the_atlas_density_unless_it_names_its_own(float width, float height, float density, int pixels)
     {
