@@ -20,7 +20,7 @@ public sealed class SpinPanel
     private const float OddsInk = 0.17f;
 
     /// <summary>Room kept at the right of an odds line for its share ("20%").</summary>
-    private const float OddsShareWidth = 0.36f;
+    private const float OddsShareWidth = 0.38f;
 
     private static readonly string[] SectorIcons =
         [UiSprites.Coin, UiSprites.BoosterColumn, UiSprites.Coin, UiSprites.BoosterRow, UiSprites.Coin, UiSprites.BoosterHammer, ScreenSprites.IconGift, UiSprites.Coin];
@@ -165,10 +165,10 @@ public sealed class SpinPanel
     /// <summary>The chance of every prize, two columns of four.</summary>
     private Node OddsTable()
     {
-        Node table = new("Odds") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 1.05f), Stack = StackLayout.Horizontal(0.3f, StackJustify.Center) } };
+        Node table = new("Odds") { Rect = new RectPart { RelativeSize = new Vector2(1f, 0f), Size = new Vector2(0f, 1.05f), Stack = StackLayout.Horizontal(0.2f, StackJustify.Center) } };
         for (int half = 0; half < 2; half++)
         {
-            Node col = table.AddChild(new Node("OddsColumn" + half.ToString(CultureInfo.InvariantCulture)) { Rect = new RectPart { Size = new Vector2(1.65f, 1.05f), Stack = StackLayout.Vertical(0f, StackJustify.Center) } });
+            Node col = table.AddChild(new Node("OddsColumn" + half.ToString(CultureInfo.InvariantCulture)) { Rect = new RectPart { Size = new Vector2(1.75f, 1.05f), Stack = StackLayout.Vertical(0f, StackJustify.Center) } });
             for (int i = half * 4; i < half * 4 + 4; i++)
             {
                 SpinSector s = LuckySpin.Sectors[i];
