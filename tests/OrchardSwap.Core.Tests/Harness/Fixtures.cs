@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace OrchardSwap.Core.Tests.Harness;
 
-/// <summary>Level pieces that several test classes build on: belts from rows, a small color table.</summary>
+/// <summary>Level pieces that several test classes build on: belts from rows, a small color table, a full board.</summary>
 public static class Fixtures
 {
     /// <summary>
@@ -26,4 +26,14 @@ public static class Fixtures
     /// <summary>Refills draw from three colors only (blue, green, red), so a refilled board keeps a move and its close does not reshuffle.</summary>
     public static LevelJson FewColors(LevelJson level) =>
         level.Set("colors", new JsonObject { ["blue"] = 1, ["green"] = 1, ["red"] = 1 });
+
+    /// <summary>A full 9 × 9 board of six colors in diagonal stripes: no line or square matches, so it opens at rest.</summary>
+    public static LevelJson FullBoardWithoutMatch()
+    {
+        string[] colors = ["R", "G", "B", "Y", "P", "O"];
+        string[] rows = Enumerable.Range(0, 9)
+            .Select(r => string.Join(' ', Enumerable.Range(0, 9).Select(c => colors[(c + 2 * r) % 6])))
+            .ToArray();
+        return LevelJson.Pieces(rows);
+    }
 }

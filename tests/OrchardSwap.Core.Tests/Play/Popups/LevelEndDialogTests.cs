@@ -16,11 +16,7 @@ public class LevelEndDialogTests
 {
     private static BoardHarness FullBoard(int levelNumber = 1)
     {
-        string[] colors = ["R", "G", "B", "Y", "P", "O"];
-        string[] rows = Enumerable.Range(0, 9)
-            .Select(r => string.Join(' ', Enumerable.Range(0, 9).Select(c => colors[(c + 2 * r) % 6])))
-            .ToArray();
-        BoardHarness board = BoardHarness.FromJson(LevelJson.Pieces(rows).ToJson(), levelNumber: levelNumber);
+        BoardHarness board = BoardHarness.FromJson(Fixtures.FullBoardWithoutMatch().ToJson(), levelNumber: levelNumber);
         Assert.True(board.RunUntilIdle());
         return board;
     }

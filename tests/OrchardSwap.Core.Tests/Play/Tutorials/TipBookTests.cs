@@ -15,11 +15,7 @@ public class TipBookTests
 {
     private static BoardHarness Board()
     {
-        string[] colors = ["R", "G", "B", "Y", "P", "O"];
-        string[] rows = Enumerable.Range(0, 9)
-            .Select(r => string.Join(' ', Enumerable.Range(0, 9).Select(c => colors[(c + 2 * r) % 6])))
-            .ToArray();
-        BoardHarness board = BoardHarness.FromRows(LevelJson.Pieces(rows));
+        BoardHarness board = BoardHarness.FromRows(Fixtures.FullBoardWithoutMatch());
         Assert.True(board.RunUntilIdle());
         return board;
     }
