@@ -14,14 +14,18 @@ public sealed class BackdropFitter(Node backdrop, Func<float>? growth = null) : 
 
     protected internal override void Tick() => FitIfChanged();
 
+    /// <summary>A view that has not changed since the last fit leaves the tick nothing to do.</summary>
+    protected internal override int QuietFrames(float frameTime, int limit) => CurrentView() == fitted ? limit : 0;
+
     /// <summary>Fits now when the view changed since the last fit.</summary>
     public void FitIfChanged()
     {
-        Camera camera = Runtime.Camera;
-        var view = new Vector2(camera.WorldWidth, camera.WorldHeight);
+        Vector2 view = CurrentView();
         if (view == fitted) return;
         fitted = view;
-        SceneStyle.FitBackdrop(backdrop, camera);
+        SceneStyle.FitBackdrop(backdrop, Runtime.Camera);
         if (growth?.Invoke() is float k) backdrop.LocalScale *= new Vector3(k, k, 1f);
     }
+
+    private Vector2 CurrentView() => new(Runtime.Camera.WorldWidth, Runtime.Camera.WorldHeight);
 }
