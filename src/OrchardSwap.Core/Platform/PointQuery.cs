@@ -27,7 +27,7 @@ public static class PointQuery
 
     private static void Visit(Node node, Vector2 world, int layerMask, ref Node? best, ref (int layer, int order) bestKey)
     {
-        if (!node.ActiveSelf) return;
+        if (!node.ActiveSelf || !node.HasColliderInSubtree) return;
         BoxCollider? c = node.Collider;
         if (c is { Enabled: true } && (layerMask & (1 << node.Layer)) != 0 && c.Contains(node, world))
         {
@@ -38,6 +38,7 @@ public static class PointQuery
                 bestKey = key;
             }
         }
-        foreach (Node child in node.Children) Visit(child, world, layerMask, ref best, ref bestKey);
+        List<Node> children = node.ChildList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], world, layerMask, ref best, ref bestKey);
     }
 }
