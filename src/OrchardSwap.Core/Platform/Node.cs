@@ -59,6 +59,12 @@ public sealed class Node
         }
     }
 
+    /// <summary>
+    /// Pending tweens and delayed calls (of any scheduler) aimed at this node. Cancelling by a node none aims at is
+    /// the common case (every cleared piece does it) and costs nothing then.
+    /// </summary>
+    internal int ScheduledCount { get; set; }
+
     /// <summary>Whether this node or a descendant has a collider (enabled or not).</summary>
     internal bool HasColliderInSubtree => collidersInSubtree > 0;
 
