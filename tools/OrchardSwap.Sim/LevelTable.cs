@@ -79,7 +79,7 @@ public static class LevelTable
         string self = Environment.ProcessPath!;
         start.FileName = self;
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(LevelTable).Assembly.Location);
-        foreach (string a in (string[])["--level", level.ToString(CultureInfo.InvariantCulture), "--games", games.ToString(CultureInfo.InvariantCulture)]) start.ArgumentList.Add(a);
+        foreach (string a in (string[])["--level", level.ToString(CultureInfo.InvariantCulture), "--games", games.ToString(CultureInfo.InvariantCulture), "--jobs", "1"]) start.ArgumentList.Add(a);
         if (choice == MoveChoice.Lookahead) start.ArgumentList.Add("--lookahead");
         using Process child = Process.Start(start)!;
         Task<string> errors = child.StandardError.ReadToEndAsync();
