@@ -72,4 +72,4 @@ if (options.Worker)
     return 0;
 }
 Console.WriteLine(SimSummary.Format(options, results, wall.Elapsed.TotalSeconds, allocated, readErrors));
-return results.Any(r => r.Error is not null || r.Stuck) ? 1 : 0;
+return results.Any(r => r.Error is not null || r.Stuck || r.SwapRefused) ? 1 : 0;

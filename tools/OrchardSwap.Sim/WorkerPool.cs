@@ -114,12 +114,12 @@ public sealed record WorkerTotals(int ReadErrors, long AllocatedBytes);
 
 /// <summary>One game's result as a worker writes it.</summary>
 public sealed record GameRecord(
-    ulong Seed, int Moves, int CascadePasses, int Reshuffles, bool Stuck, string HeldBy, bool NoMoveLeft, int SettledTurns,
+    ulong Seed, int Moves, int CascadePasses, int Reshuffles, bool Stuck, string HeldBy, bool NoMoveLeft, bool SwapRefused, int SettledTurns,
     int CutTurns, string? Refused, int UnresolvedSwaps, string? ErrorMessage, string? ErrorText, List<string> MoveList, long Frames,
     long IdleFrames, long IdleBytes, bool Won, int MovesLeftOnWin, int Score)
 {
     public static GameRecord Of(GameResult r) => new(
-        r.Seed, r.Moves, r.CascadePasses, r.Reshuffles, r.Stuck, r.HeldBy, r.NoMoveLeft, r.SettledTurns, r.CutTurns, r.Refused,
+        r.Seed, r.Moves, r.CascadePasses, r.Reshuffles, r.Stuck, r.HeldBy, r.NoMoveLeft, r.SwapRefused, r.SettledTurns, r.CutTurns, r.Refused,
         r.UnresolvedSwaps, r.Error?.Message, r.Error?.ToString(), r.MoveList, r.Frames, r.IdleFrames, r.IdleBytes, r.Won,
         r.MovesLeftOnWin, r.Score);
 
@@ -134,6 +134,7 @@ public sealed record GameRecord(
             Stuck = Stuck,
             HeldBy = HeldBy,
             NoMoveLeft = NoMoveLeft,
+            SwapRefused = SwapRefused,
             SettledTurns = SettledTurns,
             CutTurns = CutTurns,
             Refused = Refused,
