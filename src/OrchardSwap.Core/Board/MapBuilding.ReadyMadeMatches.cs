@@ -10,9 +10,10 @@ public sealed partial class MapBuilding
     /// <summary>
     /// Gives pieces of "any" color, one at a time, the level color that leaves the fewest ready-made matches on the
     /// board, until none is left. Random tags keep their shared color, fixed colors stay, and a piece on a colored
-    /// cell keeps its cell's color; a match made of those alone stays (a level fault the level tests catch).
+    /// cell keeps its cell's color; a match made of those alone stays (a level fault the level tests catch). With
+    /// <paramref name="byColor"/>, a piece whose looks follow its color tries the colors by its color alone.
     /// </summary>
-    private void BreakReadyMadeMatches(List<P_Object> records)
+    private void BreakReadyMadeMatches(List<P_Object> records, bool byColor)
     {
         List<P_Color>? colors = Contance.LIST_COLOR;
         if (colors is null || colors.Count == 0) return;
@@ -25,14 +26,18 @@ public sealed partial class MapBuilding
                 if (!IsAnyColor(record.color_Object)) continue;
                 Grid? cell = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false);
                 if (cell?.tile is null || listColorGrid.Contains(cell)) continue;
-                matches = RecolorForFewestMatches(cell, record, colors, matches);
+                matches = RecolorForFewestMatches(cell, record, colors, matches, byColor && cell.tile.kind.LooksFollowColor);
             }
         }
         if (matches > 0) QNDebug.LogError($"Level {level}: the opening board keeps {matches} ready-made match(es) of fixed colors.");
     }
 
-    /// <summary>Tries every level color on the piece of <paramref name="cell"/> and keeps the best; returns the matches left.</summary>
-    private int RecolorForFewestMatches(Grid cell, P_Object record, List<P_Color> colors, int matches)
+    /// <summary>
+    /// Tries every level color on the piece of <paramref name="cell"/> and keeps the best; returns the matches left.
+    /// A color-only piece takes each trial color alone, since describing it anew would change nothing else until
+    /// the kept color describes it.
+    /// </summary>
+    private int RecolorForFewestMatches(Grid cell, P_Object record, List<P_Color> colors, int matches, bool colorOnly)
     {
         string kept = cell.tile!.tileData.tileColor.ToString();
         string best = kept;
@@ -42,7 +47,8 @@ public sealed partial class MapBuilding
         {
             string color = colors[(start + k) % colors.Count].color;
             if (color == kept) continue;
-            Recolor(cell, record, color);
+            if (colorOnly) cell.tile.SetTileColor(color);
+            else Recolor(cell, record, color);
             int left = CountMatchStarts();
             if (left < fewest)
             {
@@ -78,18 +84,6 @@ public sealed partial class MapBuilding
             if (squares.CheckHitInGrid(cell)) count++;
         }
         return count;
-    }
-
-    /// <summary>Pieces whose color the build chose take the color of the colored cell they stand on, without a sparkle.</summary>
-    private void PaintChosenColorsOnColoredCells(List<P_Object> records)
-    {
-        if (listColorGrid.Count == 0) return;
-        foreach (P_Object record in records)
-        {
-            if (!HasChosenColor(record.color_Object)) continue;
-            Grid? cell = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false);
-            if (cell is not null && listColorGrid.Contains(cell)) mapController.PaintColoredCell(cell, sparkle: false);
-        }
     }
 
     private static bool IsAnyColor(string color) => color.Length == 0 || color == GameConstants.any_tile_color;
