@@ -1,4 +1,5 @@
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Board;
@@ -17,7 +18,8 @@ public sealed partial class MapBuilding
     {
         List<P_Color>? colors = Contance.LIST_COLOR;
         if (colors is null || colors.Count == 0) return;
-        int matches = CountMatchStarts();
+        MatchStartTally? tally = byColor ? NewMatchStartTally() : null;
+        int matches = tally?.Count ?? CountMatchStarts();
         for (int sweep = 0; sweep < MaxMendSweeps && matches > 0; sweep++)
         {
             foreach (P_Object record in records)
@@ -26,7 +28,13 @@ public sealed partial class MapBuilding
                 if (!IsAnyColor(record.color_Object)) continue;
                 Grid? cell = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false);
                 if (cell?.tile is null || listColorGrid.Contains(cell)) continue;
-                matches = RecolorForFewestMatches(cell, record, colors, matches, byColor && cell.tile.kind.LooksFollowColor);
+                if (tally is not null && cell.tile.kind.LooksFollowColor)
+                {
+                    matches = RecolorForFewestMatches(cell, record, colors, matches, tally);
+                    continue;
+                }
+                matches = RecolorForFewestMatches(cell, record, colors, matches, null);
+                tally?.Recount();
             }
         }
         if (matches > 0) QNDebug.LogError($"Level {level}: the opening board keeps {matches} ready-made match(es) of fixed colors.");
@@ -34,12 +42,14 @@ public sealed partial class MapBuilding
 
     /// <summary>
     /// Tries every level color on the piece of <paramref name="cell"/> and keeps the best; returns the matches left.
-    /// A color-only piece takes each trial color alone, since describing it anew would change nothing else until
-    /// the kept color describes it.
+    /// With a <paramref name="tally"/>, the piece (one whose looks follow its color) takes each trial color alone and
+    /// only the cells around it are counted again: describing it anew would change nothing else until the kept
+    /// color describes it.
     /// </summary>
-    private int RecolorForFewestMatches(Grid cell, P_Object record, List<P_Color> colors, int matches, bool colorOnly)
+    private int RecolorForFewestMatches(Grid cell, P_Object record, List<P_Color> colors, int matches, MatchStartTally? tally)
     {
-        string kept = cell.tile!.tileData.tileColor.ToString();
+        Tile tile = cell.tile!;
+        string kept = tile.tileData.tileColor.ToString();
         string best = kept;
         int fewest = matches;
         int start = mapController.Runtime.Random.NextInt(0, colors.Count);
@@ -47,9 +57,18 @@ public sealed partial class MapBuilding
         {
             string color = colors[(start + k) % colors.Count].color;
             if (color == kept) continue;
-            if (colorOnly) cell.tile.SetTileColor(color);
-            else Recolor(cell, record, color);
-            int left = CountMatchStarts();
+            int left;
+            if (tally is null)
+            {
+                Recolor(cell, record, color);
+                left = CountMatchStarts();
+            }
+            else
+            {
+                tile.SetTileColor(color);
+                tally.Changed(cell);
+                left = tally.Count;
+            }
             if (left < fewest)
             {
                 fewest = left;
@@ -57,6 +76,7 @@ public sealed partial class MapBuilding
             }
         }
         Recolor(cell, record, best);
+        tally?.Changed(cell);
         return fewest;
     }
 
@@ -70,6 +90,13 @@ public sealed partial class MapBuilding
             row_Object = record.row_Object,
             col_Object = record.col_Object,
         });
+
+    private MatchStartTally? NewMatchStartTally()
+    {
+        IMapConditionChecker? lines = mapController.mapConditionChecker;
+        IMapConditionChecker? squares = mapController.mapConditionCheckerMatch2x2;
+        return lines is null || squares is null ? null : new MatchStartTally(mapController.gridList, lines, squares);
+    }
 
     /// <summary>Cells where a line of three or a square begins.</summary>
     private int CountMatchStarts()
