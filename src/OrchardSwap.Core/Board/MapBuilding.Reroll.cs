@@ -6,22 +6,27 @@ public sealed partial class MapBuilding
 {
     /// <summary>
     /// A piece whose color the build chooses and the record that describes it. A color-only piece is re-rolled by
-    /// its color alone and redrawn once the re-rolls end: describing it again would change nothing else.
+    /// its color alone and redrawn once the re-rolls end: describing it again would change nothing else. A piece of
+    /// any color draws its color straight from the level's colors.
     /// </summary>
-    private readonly record struct ChosenPiece(P_Object Record, Tile Tile, bool ColorOnly);
+    private readonly record struct ChosenPiece(P_Object Record, Tile Tile, bool ColorOnly, bool AnyColor);
 
     /// <summary>
-    /// Describing a piece again from its record changes only its color and picture when the record is the only one
-    /// of its cell (so it made the piece and nothing else described it since) and every color it can be given is a
-    /// match color (so every such piece has a picture for it).
+    /// The level's colors as pieces take them, when describing a piece again from its record changes only its color
+    /// and picture; otherwise none. That holds when each record is the only one of its cell (so it made the piece
+    /// and nothing else described it since) and every level color is a match color (so every such piece has a
+    /// picture for it).
     /// </summary>
-    private bool RerollsByColorHold(List<P_Object> records)
+    private TileData.TileColor[]? ColorOnlyRerollColors(List<P_Object> records)
     {
-        foreach (P_Color c in Contance.LIST_COLOR ?? [])
+        List<P_Color> levelColors = Contance.LIST_COLOR ?? [];
+        var colors = new TileData.TileColor[levelColors.Count];
+        for (int i = 0; i < colors.Length; i++)
         {
-            if (c.color is null || !TileWords.TryGetColor(c.color.Trim(), out TileData.TileColor color) || !TileWords.IsMatchColor(color))
+            string? word = levelColors[i].color;
+            if (word is null || !TileWords.TryGetColor(word.Trim(), out colors[i]) || !TileWords.IsMatchColor(colors[i]))
             {
-                return false;
+                return null;
             }
         }
         var named = new bool[BoardWidth * BoardHeight];
@@ -29,21 +34,25 @@ public sealed partial class MapBuilding
         {
             if (GetGridAt(record.row_Object, record.col_Object, "piece", log: false) is null) continue;
             int index = record.col_Object + BoardWidth * record.row_Object;
-            if (named[index]) return false;
+            if (named[index]) return null;
             named[index] = true;
         }
-        return true;
+        return colors;
     }
 
     /// <summary>The pieces of chosen color on playable cells, in record order.</summary>
-    private List<ChosenPiece> ChosenColorPieces(List<P_Object> records, bool byColor)
+    private List<ChosenPiece> ChosenColorPieces(List<P_Object> records, TileData.TileColor[]? colorOnly)
     {
         var pieces = new List<ChosenPiece>();
         foreach (P_Object record in records)
         {
             if (!HasChosenColor(record.color_Object)) continue;
             Tile? tile = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false)?.tile;
-            if (tile is not null) pieces.Add(new ChosenPiece(record, tile, byColor && tile.kind.LooksFollowColor));
+            if (tile is null) continue;
+            bool byColor = colorOnly is not null && tile.kind.LooksFollowColor;
+            bool anyColor = byColor && colorOnly!.Length > 0
+                && !record.color_Object.StartsWith(GameConstants.random_tile_color, StringComparison.Ordinal);
+            pieces.Add(new ChosenPiece(record, tile, byColor, anyColor));
         }
         return pieces;
     }

@@ -231,8 +231,8 @@ public sealed partial class MapBuilding : Controller
     {
         List<P_Object>? records = Contance.LIST_OBJECT;
         if (records is null || records.Count == 0) return;
-        bool byColor = RerollsByColorHold(records);
-        List<ChosenPiece> chosen = ChosenColorPieces(records, byColor);
+        TileData.TileColor[]? levelColors = ColorOnlyRerollColors(records);
+        List<ChosenPiece> chosen = ChosenColorPieces(records, levelColors);
         List<Grid> painted = ChosenColoredCells(records);
         bool clean = false;
         bool rerolled = false;
@@ -247,7 +247,8 @@ public sealed partial class MapBuilding : Controller
             InitTileColorList();
             foreach (ChosenPiece piece in chosen)
             {
-                if (piece.ColorOnly) tileSpawner.ReRollColor(piece.Tile, piece.Record);
+                if (piece.AnyColor) tileSpawner.ReRollAnyColor(piece.Tile, levelColors!);
+                else if (piece.ColorOnly) tileSpawner.ReRollColor(piece.Tile, piece.Record);
                 else tileSpawner.ReSetTileData(piece.Tile, piece.Record);
             }
             rerolled = true;
@@ -257,7 +258,7 @@ public sealed partial class MapBuilding : Controller
         if (clean) return;
         PaintColoredCells(painted);
         // Whole-board re-rolls rarely come out clean on a large full board; mend what is left piece by piece.
-        BreakReadyMadeMatches(records, byColor);
+        BreakReadyMadeMatches(records, levelColors is not null);
     }
 
     public void FillIcesForGrids() => FillLayer(Contance.LIST_OBJECT_ICE, GameConstants.ice_grid, GridData.GridDynamicType.ICE_GRID);

@@ -115,6 +115,12 @@ public sealed partial class TileSpawner
     /// </summary>
     public void ReRollColor(Tile tile, P_Object pObject) => tile.SetTileColor(GetRandomTileColor(pObject.color_Object));
 
+    /// <summary>
+    /// <see cref="ReRollColor"/> for a piece of "any" color: the same draw among the level colors, given as
+    /// <paramref name="levelColors"/> (the level's color words as pieces take them, at least one).
+    /// </summary>
+    public void ReRollAnyColor(Tile tile, TileColor[] levelColors) => tile.tileData.tileColor = levelColors[Random.NextInt(0, levelColors.Length)];
+
     /// <summary>Shows the piece's description: its main picture, placed afresh, and its second layer.</summary>
     public void Redraw(Tile tile)
     {
