@@ -45,6 +45,12 @@ public sealed class GameResult
     /// <summary>The level was refused as unplayable; the reason as logged.</summary>
     public string? Refused { get; set; }
 
+    /// <summary>
+    /// The game stopped because the input refused the swap the player chose (the search named a move the swap does not
+    /// take): choosing again would choose the same swap forever.
+    /// </summary>
+    public bool SwapRefused { get; set; }
+
     /// <summary>Swaps after which the turn never started (a pair of power-ups without its combination).</summary>
     public int UnresolvedSwaps { get; set; }
     public Exception? Error { get; set; }
@@ -168,8 +174,14 @@ public sealed class GameSimulator
                 result.NoMoveLeft = true;
                 return;
             }
+            int swapsBefore = play.swapsMade;
             MakeMove(move.Value.A, move.Value.B);
             if (!RunUntilIdle()) return;
+            if (play.swapsMade == swapsBefore)
+            {
+                result.SwapRefused = true;
+                return;
+            }
             if (play.cascadeFlag) result.UnresolvedSwaps++;
         }
         if (building.Refusal is not null)

@@ -10,16 +10,16 @@ namespace OrchardSwap.Sim;
 /// <summary>
 /// Plays every level of a range with the casual (hint) and the stronger (lookahead) player, one simulator process per
 /// level and player on every core, and writes the table of pass rates and moves left. As a check it names every level
-/// that was never won, threw, got stuck, was refused or did not read cleanly, and fails.
+/// that was never won, threw, got stuck, stopped at a refused swap, was refused or did not read cleanly, and fails.
 /// </summary>
 public static class LevelTable
 {
     public sealed record Row(int Level, string Title, string Mode, string Board, int Moves, Figures Casual, Figures Strong);
 
     /// <summary>What one simulator run of one level reported.</summary>
-    public sealed record Figures(double WinRate, string MedianMovesLeft, int Exceptions, int Stuck, int Refused, int ReadErrors, string Failure)
+    public sealed record Figures(double WinRate, string MedianMovesLeft, int Exceptions, int Stuck, int Refused, int ReadErrors, string Failure, int RefusedSwaps = 0)
     {
-        public bool Sound => Failure.Length == 0 && Exceptions == 0 && Stuck == 0 && Refused == 0 && ReadErrors == 0;
+        public bool Sound => Failure.Length == 0 && Exceptions == 0 && Stuck == 0 && Refused == 0 && ReadErrors == 0 && RefusedSwaps == 0;
     }
 
     public static int Run(TableOptions options)
@@ -60,6 +60,7 @@ public static class LevelTable
                 if (f.Failure.Length > 0) problems.Add($"level {r.Level} ({who}): {f.Failure}");
                 if (f.Exceptions > 0) problems.Add($"level {r.Level} ({who}): {f.Exceptions} games threw");
                 if (f.Stuck > 0) problems.Add($"level {r.Level} ({who}): {f.Stuck} games stuck");
+                if (f.RefusedSwaps > 0) problems.Add($"level {r.Level} ({who}): {f.RefusedSwaps} games stopped at a swap the input refused");
                 if (f.Refused > 0) problems.Add($"level {r.Level} ({who}): refused as unplayable");
                 if (f.ReadErrors > 0) problems.Add($"level {r.Level} ({who}): the level file did not read cleanly");
             }
@@ -79,7 +80,7 @@ public static class LevelTable
         string self = Environment.ProcessPath!;
         start.FileName = self;
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(LevelTable).Assembly.Location);
-        foreach (string a in (string[])["--level", level.ToString(CultureInfo.InvariantCulture), "--games", games.ToString(CultureInfo.InvariantCulture)]) start.ArgumentList.Add(a);
+        foreach (string a in (string[])["--level", level.ToString(CultureInfo.InvariantCulture), "--games", games.ToString(CultureInfo.InvariantCulture), "--jobs", "1"]) start.ArgumentList.Add(a);
         if (choice == MoveChoice.Lookahead) start.ArgumentList.Add("--lookahead");
         using Process child = Process.Start(start)!;
         Task<string> errors = child.StandardError.ReadToEndAsync();
@@ -95,7 +96,8 @@ public static class LevelTable
         return new Figures(
             double.TryParse(rate.TrimEnd('%', ' '), NumberStyles.Float, CultureInfo.InvariantCulture, out double r) ? r : 0,
             lines.GetValueOrDefault("median moves left on a win", "-"),
-            Int(lines, "exceptions"), Int(lines, "stuck turns"), Int(lines, "games of a refused level"), Int(lines, "level file read errors"), "");
+            Int(lines, "exceptions"), Int(lines, "stuck turns"), Int(lines, "games of a refused level"), Int(lines, "level file read errors"), "",
+            Int(lines, "swaps the input refused"));
     }
 
     private static Dictionary<string, string> SummaryLines(string output)

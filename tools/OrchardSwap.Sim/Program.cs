@@ -34,20 +34,42 @@ if (!LevelResources.TryGetLevelText(options.Level, out string shipped))
 }
 
 string? levelText = options.Colors is null ? null : LevelVariant.WithColors(shipped, options.Colors);
-var results = new List<GameResult>(options.Games);
 int readErrors = 0;
 QNDebug.LineWritten += line =>
 {
     if (line.Contains("Got Errors", StringComparison.Ordinal)) readErrors++;
 };
-long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var wall = Stopwatch.StartNew();
-for (int g = 0; g < options.Games; g++)
+List<GameResult> results;
+long allocated;
+if (!options.Worker && !options.Trace && WorkerPool.Slices(options.Seed, options.Games, options.Jobs).Count > 1)
 {
-    results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.Choice, options.Trace, levelText, options.FrameByFrame));
+    try
+    {
+        (results, readErrors, allocated) = WorkerPool.Play(options, options.Jobs);
+    }
+    catch (InvalidOperationException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+}
+else
+{
+    results = new List<GameResult>(options.Games);
+    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    for (int g = 0; g < options.Games; g++)
+    {
+        results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.Choice, options.Trace, levelText, options.FrameByFrame));
+    }
+    allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 }
 wall.Stop();
-long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+if (options.Worker)
+{
+    WorkerPool.Write(Console.Out, results, new WorkerTotals(readErrors, allocated));
+    return 0;
+}
 Console.WriteLine(SimSummary.Format(options, results, wall.Elapsed.TotalSeconds, allocated, readErrors));
-return results.Any(r => r.Error is not null || r.Stuck) ? 1 : 0;
+return results.Any(r => r.Error is not null || r.Stuck || r.SwapRefused) ? 1 : 0;

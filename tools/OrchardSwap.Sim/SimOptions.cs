@@ -6,7 +6,7 @@ namespace OrchardSwap.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves | --lookahead] [--colors W=X,...] [--per-game] [--trace] [--frame-by-frame]\n" +
+        "usage: OrchardSwap.Sim --level N [--games K] [--seed S] [--moves M] [--random-moves | --lookahead] [--colors W=X,...] [--per-game] [--trace] [--frame-by-frame] [--jobs J]\n" +
         "  --level N        level to play (one of the levels the game carries)\n" +
         "  --games K        games to play, seeds S, S+1, ... (default 1)\n" +
         "  --seed S         seed of the first game (default 1)\n" +
@@ -16,7 +16,8 @@ public sealed record SimOptions
         "  --colors W=X,... play with these colors and weights instead of the level's (blue=9,red=1,green=1)\n" +
         "  --per-game       after the summary, one line per game with its figures (to compare two builds)\n" +
         "  --trace          write every move to standard error as it is made (for a crash that ends the process)\n" +
-        "  --frame-by-frame run every frame on its own as the window does, instead of quiet frames as one step";
+        "  --frame-by-frame run every frame on its own as the window does, instead of quiet frames as one step\n" +
+        "  --jobs J         simulator processes playing the games at once (default every core; --trace plays in one)";
 
     public int Level { get; init; }
     public int Games { get; init; } = 1;
@@ -31,6 +32,34 @@ public sealed record SimOptions
     public bool PerGame { get; init; }
 
     public bool FrameByFrame { get; init; }
+
+    /// <summary>Processes that play the games at once, each a slice of the seeds.</summary>
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>This process plays a slice for a parent run and writes its games for it to read.</summary>
+    public bool Worker { get; init; }
+
+    /// <summary>The command line that plays these options in one process (a worker's, without its flag).</summary>
+    public IReadOnlyList<string> ToArgs()
+    {
+        var args = new List<string>
+        {
+            "--level", Level.ToString(CultureInfo.InvariantCulture),
+            "--games", Games.ToString(CultureInfo.InvariantCulture),
+            "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--jobs", "1",
+        };
+        if (MoveCap is int cap) args.AddRange(["--moves", cap.ToString(CultureInfo.InvariantCulture)]);
+        if (Choice == MoveChoice.Random) args.Add("--random-moves");
+        if (Choice == MoveChoice.Lookahead) args.Add("--lookahead");
+        if (Colors is not null)
+        {
+            args.Add("--colors");
+            args.Add(string.Join(',', Colors.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Word}={c.Weight:R}"))));
+        }
+        if (FrameByFrame) args.Add("--frame-by-frame");
+        return args;
+    }
 
     /// <summary>The options of a command line, or the reason it cannot be run.</summary>
     public static SimOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -72,6 +101,12 @@ public sealed record SimOptions
                     break;
                 case "--trace":
                     options = options with { Trace = true };
+                    break;
+                case "--jobs":
+                    options = options with { Jobs = Number(args, ref i, 1, ref error) };
+                    break;
+                case WorkerPool.WorkerFlag:
+                    options = options with { Worker = true };
                     break;
                 default:
                     error = $"unknown argument '{args[i]}'";

@@ -31,6 +31,7 @@ public static class SimSummary
         Line(text, "reshuffles", results.Sum(r => r.Reshuffles).ToString(CultureInfo.InvariantCulture));
         Line(text, "stuck turns", results.Count(r => r.Stuck).ToString(CultureInfo.InvariantCulture));
         Line(text, "boards left without a move", results.Count(r => r.NoMoveLeft).ToString(CultureInfo.InvariantCulture));
+        Line(text, "swaps the input refused", results.Count(r => r.SwapRefused).ToString(CultureInfo.InvariantCulture));
         Line(text, "swaps that started no turn", results.Sum(r => r.UnresolvedSwaps).ToString(CultureInfo.InvariantCulture));
         Line(text, "turns that reached the pass limit", results.Sum(r => r.SettledTurns).ToString(CultureInfo.InvariantCulture));
         Line(text, "turns closed at the last-resort limit", results.Sum(r => r.CutTurns).ToString(CultureInfo.InvariantCulture));
@@ -48,9 +49,9 @@ public static class SimSummary
         Line(text, "bytes allocated per frame (all)", frames == 0 ? "-" : Fixed((double)allocatedBytes / frames, 0));
 
         if (results.FirstOrDefault(r => r.Refused is not null) is GameResult refused) text.AppendLine(refused.Refused);
-        foreach (GameResult r in results.Where(r => r.Error is not null || r.Stuck || r.NoMoveLeft))
+        foreach (GameResult r in results.Where(r => r.Error is not null || r.Stuck || r.NoMoveLeft || r.SwapRefused))
         {
-            string what = r.Error is not null ? "exception" : r.Stuck ? "stuck turn" : "no move left";
+            string what = r.Error is not null ? "exception" : r.Stuck ? "stuck turn" : r.NoMoveLeft ? "no move left" : "swap refused";
             string held = r.Stuck && r.Error is null ? $", board held by {r.HeldBy}" : "";
             text.AppendLine(CultureInfo.InvariantCulture, $"{what}: seed {r.Seed}{held}, moves {string.Join(' ', r.MoveList)}");
             if (r.Error is not null) text.AppendLine(r.Error.ToString());
