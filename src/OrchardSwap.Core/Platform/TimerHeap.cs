@@ -45,7 +45,11 @@ internal sealed class TimerHeap
     /// <summary>Due time of the entry <see cref="Pop"/> returns next; only with <see cref="Count"/> above zero.</summary>
     public double PeekDue => RunFirst ? run[runHead].Due : entries[0].Due;
 
-    private bool RunFirst => runCount > 0 && (heapCount == 0 || !entries[0].IsBefore(run[runHead]));
+    private bool RunFirst
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => runCount > 0 && (heapCount == 0 || !entries[0].IsBefore(run[runHead]));
+    }
 
     public void Push(in Entry entry)
     {
