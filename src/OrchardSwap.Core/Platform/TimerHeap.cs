@@ -69,6 +69,8 @@ internal sealed class TimerHeap
     /// <summary>The earliest due time among the entries that <paramref name="match"/>; infinity when none does.</summary>
     public double EarliestDue(Func<Entry, bool> match)
     {
+        // The top is the earliest of all: when it matches, nothing else can be earlier.
+        if (Count > 0 && match(entries[0])) return entries[0].Due;
         double due = double.PositiveInfinity;
         for (int i = 0; i < Count; i++)
         {
