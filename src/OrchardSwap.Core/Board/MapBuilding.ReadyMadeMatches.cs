@@ -1,4 +1,5 @@
 using OrchardSwap.Core.Engine;
+using OrchardSwap.Core.Pieces;
 using OrchardSwap.Core.Platform;
 
 namespace OrchardSwap.Core.Board;
@@ -10,13 +11,15 @@ public sealed partial class MapBuilding
     /// <summary>
     /// Gives pieces of "any" color, one at a time, the level color that leaves the fewest ready-made matches on the
     /// board, until none is left. Random tags keep their shared color, fixed colors stay, and a piece on a colored
-    /// cell keeps its cell's color; a match made of those alone stays (a level fault the level tests catch).
+    /// cell keeps its cell's color; a match made of those alone stays (a level fault the level tests catch). With
+    /// <paramref name="byColor"/>, a piece whose looks follow its color tries the colors by its color alone.
     /// </summary>
-    private void BreakReadyMadeMatches(List<P_Object> records)
+    private void BreakReadyMadeMatches(List<P_Object> records, bool byColor)
     {
         List<P_Color>? colors = Contance.LIST_COLOR;
         if (colors is null || colors.Count == 0) return;
-        int matches = CountMatchStarts();
+        MatchStartTally? tally = byColor ? NewMatchStartTally() : null;
+        int matches = tally?.Count ?? CountMatchStarts();
         for (int sweep = 0; sweep < MaxMendSweeps && matches > 0; sweep++)
         {
             foreach (P_Object record in records)
@@ -25,16 +28,28 @@ public sealed partial class MapBuilding
                 if (!IsAnyColor(record.color_Object)) continue;
                 Grid? cell = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false);
                 if (cell?.tile is null || listColorGrid.Contains(cell)) continue;
-                matches = RecolorForFewestMatches(cell, record, colors, matches);
+                if (tally is not null && cell.tile.kind.LooksFollowColor)
+                {
+                    matches = RecolorForFewestMatches(cell, record, colors, matches, tally);
+                    continue;
+                }
+                matches = RecolorForFewestMatches(cell, record, colors, matches, null);
+                tally?.Recount();
             }
         }
         if (matches > 0) QNDebug.LogError($"Level {level}: the opening board keeps {matches} ready-made match(es) of fixed colors.");
     }
 
-    /// <summary>Tries every level color on the piece of <paramref name="cell"/> and keeps the best; returns the matches left.</summary>
-    private int RecolorForFewestMatches(Grid cell, P_Object record, List<P_Color> colors, int matches)
+    /// <summary>
+    /// Tries every level color on the piece of <paramref name="cell"/> and keeps the best; returns the matches left.
+    /// With a <paramref name="tally"/>, the piece (one whose looks follow its color) takes each trial color alone and
+    /// only the cells around it are counted again: describing it anew would change nothing else until the kept
+    /// color describes it.
+    /// </summary>
+    private int RecolorForFewestMatches(Grid cell, P_Object record, List<P_Color> colors, int matches, MatchStartTally? tally)
     {
-        string kept = cell.tile!.tileData.tileColor.ToString();
+        Tile tile = cell.tile!;
+        string kept = tile.tileData.tileColor.ToString();
         string best = kept;
         int fewest = matches;
         int start = mapController.Runtime.Random.NextInt(0, colors.Count);
@@ -42,8 +57,18 @@ public sealed partial class MapBuilding
         {
             string color = colors[(start + k) % colors.Count].color;
             if (color == kept) continue;
-            Recolor(cell, record, color);
-            int left = CountMatchStarts();
+            int left;
+            if (tally is null)
+            {
+                Recolor(cell, record, color);
+                left = CountMatchStarts();
+            }
+            else
+            {
+                tile.SetTileColor(color);
+                tally.Changed(cell);
+                left = tally.Count;
+            }
             if (left < fewest)
             {
                 fewest = left;
@@ -51,6 +76,7 @@ public sealed partial class MapBuilding
             }
         }
         Recolor(cell, record, best);
+        tally?.Changed(cell);
         return fewest;
     }
 
@@ -65,6 +91,13 @@ public sealed partial class MapBuilding
             col_Object = record.col_Object,
         });
 
+    private MatchStartTally? NewMatchStartTally()
+    {
+        IMapConditionChecker? lines = mapController.mapConditionChecker;
+        IMapConditionChecker? squares = mapController.mapConditionCheckerMatch2x2;
+        return lines is null || squares is null ? null : new MatchStartTally(mapController.gridList, lines, squares);
+    }
+
     /// <summary>Cells where a line of three or a square begins.</summary>
     private int CountMatchStarts()
     {
@@ -78,18 +111,6 @@ public sealed partial class MapBuilding
             if (squares.CheckHitInGrid(cell)) count++;
         }
         return count;
-    }
-
-    /// <summary>Pieces whose color the build chose take the color of the colored cell they stand on, without a sparkle.</summary>
-    private void PaintChosenColorsOnColoredCells(List<P_Object> records)
-    {
-        if (listColorGrid.Count == 0) return;
-        foreach (P_Object record in records)
-        {
-            if (!HasChosenColor(record.color_Object)) continue;
-            Grid? cell = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false);
-            if (cell is not null && listColorGrid.Contains(cell)) mapController.PaintColoredCell(cell, sparkle: false);
-        }
     }
 
     private static bool IsAnyColor(string color) => color.Length == 0 || color == GameConstants.any_tile_color;

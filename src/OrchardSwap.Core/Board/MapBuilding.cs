@@ -231,22 +231,34 @@ public sealed partial class MapBuilding : Controller
     {
         List<P_Object>? records = Contance.LIST_OBJECT;
         if (records is null || records.Count == 0) return;
+        TileData.TileColor[]? levelColors = ColorOnlyRerollColors(records);
+        List<ChosenPiece> chosen = ChosenColorPieces(records, levelColors);
+        List<Grid> painted = ChosenColoredCells(records);
+        bool clean = false;
+        bool rerolled = false;
         for (int pass = 0; ; pass++)
         {
-            PaintChosenColorsOnColoredCells(records);
-            if (!tileSpawner.CheckInitialMatch()) return;
-            InitTileColorList();
-            foreach (P_Object record in records)
+            PaintColoredCells(painted);
+            if (!tileSpawner.CheckInitialMatch())
             {
-                if (!HasChosenColor(record.color_Object)) continue;
-                Grid? cell = GetNormalGridAt(record.row_Object, record.col_Object, "piece", log: false);
-                if (cell is not null) tileSpawner.ReSetTileData(cell, record);
+                clean = true;
+                break;
             }
+            InitTileColorList();
+            foreach (ChosenPiece piece in chosen)
+            {
+                if (piece.AnyColor) tileSpawner.ReRollAnyColor(piece.Tile, levelColors!);
+                else if (piece.ColorOnly) tileSpawner.ReRollColor(piece.Tile, piece.Record);
+                else tileSpawner.ReSetTileData(piece.Tile, piece.Record);
+            }
+            rerolled = true;
             if (pass >= GameConstants.MAX_RESET) break;
         }
-        PaintChosenColorsOnColoredCells(records);
+        if (rerolled) RedrawColorOnlyPieces(chosen);
+        if (clean) return;
+        PaintColoredCells(painted);
         // Whole-board re-rolls rarely come out clean on a large full board; mend what is left piece by piece.
-        BreakReadyMadeMatches(records);
+        BreakReadyMadeMatches(records, levelColors is not null);
     }
 
     public void FillIcesForGrids() => FillLayer(Contance.LIST_OBJECT_ICE, GameConstants.ice_grid, GridData.GridDynamicType.ICE_GRID);

@@ -10,6 +10,9 @@ public sealed class MapConditionCheckerMatch2x2 : IMapConditionChecker
     public readonly MapController mapController;
     public readonly List<Grid> checkingGroup = new(GameConstants.CACHE_NUMBER_GRID_CHECKING);
 
+    // The square's directions as an array: the board build asks every cell many times, and a list's enumerator is an allocation.
+    private static readonly Grid.Direction[] SquareDirections = [.. GameConstants.DIRECTIONS_CHECK_MATCHABLE_2X2];
+
     public MapConditionCheckerMatch2x2(MapController mapController)
     {
         this.mapController = mapController;
@@ -20,7 +23,7 @@ public sealed class MapConditionCheckerMatch2x2 : IMapConditionChecker
     {
         Tile? a = HittablePiece(grid);
         if (a is null) return false;
-        foreach (Grid.Direction d in GameConstants.DIRECTIONS_CHECK_MATCHABLE_2X2)
+        foreach (Grid.Direction d in SquareDirections)
         {
             Tile? n = HittablePiece(grid!.GetGridInDir(d));
             if (n is null || !Tile.CheckSameHit(a, n)) return false;

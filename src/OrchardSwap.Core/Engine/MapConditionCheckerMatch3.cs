@@ -10,6 +10,9 @@ public sealed class MapConditionCheckerMatch3 : IMapConditionChecker
     public readonly MapController mapController;
     public readonly List<Grid> checkingGroup = new(GameConstants.CACHE_NUMBER_GRID_CHECKING);
 
+    // The line directions as an array: the board build asks every cell many times, and a list's enumerator is an allocation.
+    private static readonly Grid.Direction[] LineDirections = [.. GameConstants.DIRECTIONS_CHECK_MATCHABLE3];
+
     public MapConditionCheckerMatch3(MapController mapController)
     {
         this.mapController = mapController;
@@ -19,7 +22,7 @@ public sealed class MapConditionCheckerMatch3 : IMapConditionChecker
     {
         Tile? a = HittablePiece(grid);
         if (a is null) return false;
-        foreach (Grid.Direction d in GameConstants.DIRECTIONS_CHECK_MATCHABLE3)
+        foreach (Grid.Direction d in LineDirections)
         {
             Grid? nb = grid!.GetGridInDir(d);
             Tile? b = HittablePiece(nb);

@@ -106,6 +106,28 @@ public sealed partial class TileSpawner
         ApplyRecord(tile, pObject);
     }
 
+    /// <summary>Applies the record again to <paramref name="tile"/>, as <see cref="ReSetTileData(Grid?, P_Object)"/> does to a cell's piece.</summary>
+    public void ReSetTileData(Tile tile, P_Object pObject) => ApplyRecord(tile, pObject);
+
+    /// <summary>
+    /// The color part of applying the record again: the same color draw, and the piece takes the color; its picture
+    /// is left for <see cref="Redraw"/>. Only for a piece the record already describes otherwise.
+    /// </summary>
+    public void ReRollColor(Tile tile, P_Object pObject) => tile.SetTileColor(GetRandomTileColor(pObject.color_Object));
+
+    /// <summary>
+    /// <see cref="ReRollColor"/> for a piece of "any" color: the same draw among the level colors, given as
+    /// <paramref name="levelColors"/> (the level's color words as pieces take them, at least one).
+    /// </summary>
+    public void ReRollAnyColor(Tile tile, TileColor[] levelColors) => tile.tileData.tileColor = levelColors[Random.NextInt(0, levelColors.Length)];
+
+    /// <summary>Shows the piece's description: its main picture, placed afresh, and its second layer.</summary>
+    public void Redraw(Tile tile)
+    {
+        SetTileMainRender(tile, null);
+        SetTileEnhanceRender(tile);
+    }
+
     /// <summary>
     /// The color word for an initial piece. A fixed word comes back unchanged; a "random…" tag gets one of the still
     /// free level colors the first time and the same word afterwards; an empty word or "any" gets any level color.
@@ -185,8 +207,7 @@ public sealed partial class TileSpawner
             col_Object = pObject.col_Object,
         };
         tile.SetTileData(resolved);
-        SetTileMainRender(tile, null);
-        SetTileEnhanceRender(tile);
+        Redraw(tile);
     }
 
     /// <summary>A color word of the level drawn uniformly, weights ignored; "blue" when the level names none.</summary>

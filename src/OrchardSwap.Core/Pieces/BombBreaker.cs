@@ -24,6 +24,8 @@ public sealed class BombBreaker : PieceKind
 
     public override bool HasPattern => true;
 
+    public override bool LooksFollowColor => true;
+
     public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.bombBreakerSprite, tile.tileData.tileColor);
 
     public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;

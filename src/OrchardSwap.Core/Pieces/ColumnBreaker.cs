@@ -21,6 +21,8 @@ public sealed class ColumnBreaker : PieceKind
 
     public override bool HasPattern => true;
 
+    public override bool LooksFollowColor => true;
+
     public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.columnBreakerSprite, tile.tileData.tileColor);
 
     public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;

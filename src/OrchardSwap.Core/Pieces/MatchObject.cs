@@ -18,6 +18,8 @@ public sealed class MatchObject : PieceKind
 
     public override bool TakesCellColor => true;
 
+    public override bool LooksFollowColor => true;
+
     public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.matchObjectSprite, tile.tileData.tileColor);
 
     public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;

@@ -47,6 +47,13 @@ public abstract class PieceKind
     /// <summary>The kind fires a pattern on the board when it is executed (<see cref="Execute"/>).</summary>
     public virtual bool HasPattern => false;
 
+    /// <summary>
+    /// Its picture follows from the piece's color alone (always drawn for a match color), its description leaves
+    /// everything else as it was, and it carries no figures: describing such a piece again with another color
+    /// changes only its color and its picture. The board build then re-rolls its color without redrawing it.
+    /// </summary>
+    public virtual bool LooksFollowColor => false;
+
     /// <summary>The main picture of the piece's description; none leaves the picture as it is.</summary>
     public virtual string? MainSprite(Tile tile, TileSpawner pictures) => null;
 

@@ -18,6 +18,8 @@ public sealed class RowBreaker : PieceKind
 
     public override bool HasPattern => true;
 
+    public override bool LooksFollowColor => true;
+
     public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.rowBreakerSprite, tile.tileData.tileColor);
 
     public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;

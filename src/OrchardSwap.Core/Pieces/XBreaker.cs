@@ -16,6 +16,8 @@ public sealed class XBreaker : PieceKind
 
     public override bool HasPattern => true;
 
+    public override bool LooksFollowColor => true;
+
     public override string? MainSprite(Tile tile, TileSpawner pictures) => ByColor(pictures.xBreakerSprite, tile.tileData.tileColor);
 
     public override float TransformProcess(Tile tile) => GameConstants.TIME_TRANSFORM_PROCESS;
