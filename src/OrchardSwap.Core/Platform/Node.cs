@@ -156,7 +156,7 @@ public sealed class Node
         {
             if (n == this) throw new InvalidOperationException($"Node '{Name}' cannot become its own descendant.");
         }
-        Vector3 world = Position;
+        Vector3 world = worldPositionStays ? Position : default;
         parent?.children.Remove(this);
         if (collidersInSubtree > 0) AddColliders(parent, -collidersInSubtree);
         parent = newParent;
