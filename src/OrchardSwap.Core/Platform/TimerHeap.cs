@@ -90,6 +90,13 @@ internal sealed class TimerHeap
     /// <summary>The earliest due time among the entries that <paramref name="match"/>; infinity when none does.</summary>
     public double EarliestDue(Func<Entry, bool> match)
     {
+        // The entry that comes out next is the earliest of all: when it matches, nothing else can be earlier.
+        if (Count > 0)
+        {
+            int source = Next();
+            Entry first = source == HeapSource ? entries[0] : runs[source].First;
+            if (match(first)) return first.Due;
+        }
         double due = double.PositiveInfinity;
         for (int i = 0; i < heapCount; i++)
         {

@@ -63,6 +63,21 @@ public class TimerHeapTests
         Assert.Equal(0, heap.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_earliest_due_entry_is_found_whether_it_waits_in_a_run_or_the_heap(bool heapToo)
+    {
+        var heap = new TimerHeap();
+        // Falling due times start a run each while there are runs to take; the next one goes to the heap.
+        for (int i = 0; i < 4; i++) heap.Push(At(5 - i, i));
+        if (heapToo) heap.Push(At(1.5, 4));
+
+        Assert.Equal(heapToo ? 1.5 : 2, heap.EarliestDue(_ => true));
+        Assert.Equal(4, heap.EarliestDue(e => e.Seq == 1));
+        Assert.Equal(heapToo ? 1.5 : double.PositiveInfinity, heap.EarliestDue(e => e.Seq == 4));
+    }
+
     [Fact]
     public void Clearing_empties_the_heap_and_the_runs()
     {
