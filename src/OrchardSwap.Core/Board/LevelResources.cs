@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
@@ -15,16 +16,20 @@ public static class LevelResources
     /// <summary>The text of level <paramref name="level"/>; false (and an empty text) when the game has no such level.</summary>
     public static bool TryGetLevelText(int level, out string text)
     {
-        using Stream? stream = Owner.GetManifestResourceStream(ResourceName(level));
-        if (stream is null)
-        {
-            text = "";
-            return false;
-        }
+        string? found = Texts.GetOrAdd(level, ReadText);
+        text = found ?? "";
+        return found is not null;
+    }
 
+    // The embedded texts never change, and a level is read every time it is played: each is read from the assembly once.
+    private static readonly ConcurrentDictionary<int, string?> Texts = new();
+
+    private static string? ReadText(int level)
+    {
+        using Stream? stream = Owner.GetManifestResourceStream(ResourceName(level));
+        if (stream is null) return null;
         using var reader = new StreamReader(stream);
-        text = reader.ReadToEnd();
-        return true;
+        return reader.ReadToEnd();
     }
 
     /// <summary>The level numbers the game carries, in increasing order.</summary>
