@@ -130,7 +130,8 @@ public sealed class Node
         {
             if (n == this) throw new InvalidOperationException($"Node '{Name}' cannot become its own descendant.");
         }
-        Vector3 world = Position;
+        // The world position is only worked out (through every ancestor) when it is to be kept.
+        Vector3 world = worldPositionStays ? Position : default;
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
