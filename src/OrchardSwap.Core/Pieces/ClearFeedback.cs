@@ -57,6 +57,11 @@ public sealed class ClearFeedback : Controller
     private readonly Dictionary<int, string> pointTexts = new();
     // Pictures have their own random source: the game's draws must not depend on whether effects are shown.
     private readonly SeededRandom random = new(0x5EED_F00D);
+    // How many of each pool are live, so a frame with none of a kind passes its pool by.
+    private int liveDrops;
+    private int liveFlashes;
+    private int liveStreaks;
+    private int livePopups;
     private int groupCount;
     private int pendingPoints;
     private bool hasLastPosition;
@@ -85,9 +90,12 @@ public sealed class ClearFeedback : Controller
             float angle = (k + random.NextFloat(0.15f, 0.85f)) * (MathF.Tau / DropsPerClear);
             float speed = random.NextFloat(2.2f, 3.4f) * CellSize;
             Start(ref drops[slot], sprite, at, new Vector2(MathF.Cos(angle), MathF.Sin(angle) + 0.6f) * speed, DropSeconds);
+            liveDrops++;
         }
         int flash = FreeSlot(flashes);
-        if (flash >= 0) Start(ref flashes[flash], FlashSprite, at, Vector2.Zero, FlashSeconds);
+        if (flash < 0) return;
+        Start(ref flashes[flash], FlashSprite, at, Vector2.Zero, FlashSeconds);
+        liveFlashes++;
     }
 
     /// <summary>Points scored now are shown at <paramref name="at"/> (with the clears near it).</summary>
@@ -121,6 +129,7 @@ public sealed class ClearFeedback : Controller
         if (length <= 0f) return;
         ref Moving s = ref streaks[slot];
         Start(ref s, StreakSprite, (from + to) / 2f, Vector2.Zero, seconds);
+        liveStreaks++;
         s.Node!.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(delta.Y, delta.X) * (180f / MathF.PI));
         s.Length = length / StreakUnits;
         s.Node.LocalScale = new Vector3(s.Length, CellSize, 1f);
@@ -155,10 +164,12 @@ public sealed class ClearFeedback : Controller
 
     private void StepDrops(float dt)
     {
-        for (int i = 0; i < drops.Length; i++)
+        for (int i = 0, left = liveDrops; left > 0; i++)
         {
             ref Moving d = ref drops[i];
-            if (!Advance(ref d, dt)) continue;
+            if (d.Life <= 0f) continue;
+            left--;
+            if (!Advance(ref d, dt, ref liveDrops)) continue;
             d.Velocity.Y -= DropGravityCells * CellSize * dt;
             d.Position += d.Velocity * dt;
             float t = d.Age / d.Life;
@@ -172,10 +183,12 @@ public sealed class ClearFeedback : Controller
 
     private void StepFlashes(float dt)
     {
-        for (int i = 0; i < flashes.Length; i++)
+        for (int i = 0, left = liveFlashes; left > 0; i++)
         {
             ref Moving f = ref flashes[i];
-            if (!Advance(ref f, dt)) continue;
+            if (f.Life <= 0f) continue;
+            left--;
+            if (!Advance(ref f, dt, ref liveFlashes)) continue;
             float t = f.Age / f.Life;
             float size = CellSize * (0.7f + 0.6f * t);
             f.Node!.LocalScale = new Vector3(size, size, 1f);
@@ -185,10 +198,12 @@ public sealed class ClearFeedback : Controller
 
     private void StepStreaks(float dt)
     {
-        for (int i = 0; i < streaks.Length; i++)
+        for (int i = 0, left = liveStreaks; left > 0; i++)
         {
             ref Moving s = ref streaks[i];
-            if (!Advance(ref s, dt)) continue;
+            if (s.Life <= 0f) continue;
+            left--;
+            if (!Advance(ref s, dt, ref liveStreaks)) continue;
             float t = s.Age / s.Life;
             s.Node!.LocalScale = new Vector3(s.Length, CellSize * (1f - 0.5f * t), 1f);
             s.Node.Sprite!.Color = Color.White.WithAlpha(t < 0.7f ? 1f : (1f - t) / 0.3f);
@@ -197,14 +212,16 @@ public sealed class ClearFeedback : Controller
 
     private void StepPopups(float dt)
     {
-        for (int i = 0; i < popups.Length; i++)
+        for (int i = 0, left = livePopups; left > 0; i++)
         {
             ref Popup p = ref popups[i];
             if (p.Life <= 0f) continue;
+            left--;
             p.Age += dt;
             if (p.Age >= p.Life)
             {
                 p.Life = 0f;
+                livePopups--;
                 p.Node.ActiveSelf = false;
                 continue;
             }
@@ -237,6 +254,7 @@ public sealed class ClearFeedback : Controller
             p.Start = groups[g].Sum / groups[g].Count;
             p.Age = 0f;
             p.Life = PopupSeconds;
+            livePopups++;
             p.Node.Position = p.Start;
             p.Node.LocalScale = new Vector3(CellSize, CellSize, 1f);
             p.Node.ActiveSelf = true;
@@ -298,13 +316,13 @@ public sealed class ClearFeedback : Controller
         node.ActiveSelf = true;
     }
 
-    /// <summary>Ages a live picture; false (and hidden) when it is not live or its time is up.</summary>
-    private static bool Advance(ref Moving m, float dt)
+    /// <summary>Ages a live picture; false (hidden, and no longer counted in <paramref name="live"/>) when its time is up.</summary>
+    private static bool Advance(ref Moving m, float dt, ref int live)
     {
-        if (m.Life <= 0f) return false;
         m.Age += dt;
         if (m.Age < m.Life) return true;
         m.Life = 0f;
+        live--;
         m.Node!.ActiveSelf = false;
         return false;
     }

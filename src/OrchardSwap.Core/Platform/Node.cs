@@ -21,6 +21,10 @@ public sealed class Node
 
     private bool activeSelf = true;
     private RectPart? rect;
+    private BoxCollider? collider;
+
+    // Nodes with a collider in this subtree, this one included: hit tests pass by the (many) subtrees without any.
+    private int collidersInSubtree;
 
     /// <summary>Own activation; the node takes part in drawing and hit tests only while it and every ancestor are active.</summary>
     public bool ActiveSelf
@@ -44,7 +48,25 @@ public sealed class Node
 
     public SpriteRenderer? Sprite { get; set; }
     public TextLabel? Text { get; set; }
-    public BoxCollider? Collider { get; set; }
+    public BoxCollider? Collider
+    {
+        get => collider;
+        set
+        {
+            int change = (value != null ? 1 : 0) - (collider != null ? 1 : 0);
+            collider = value;
+            if (change != 0) AddColliders(this, change);
+        }
+    }
+
+    /// <summary>
+    /// Pending tweens and delayed calls (of any scheduler) aimed at this node. Cancelling by a node none aims at is
+    /// the common case (every cleared piece does it) and costs nothing then.
+    /// </summary>
+    internal int ScheduledCount { get; set; }
+
+    /// <summary>Whether this node or a descendant has a collider (enabled or not).</summary>
+    internal bool HasColliderInSubtree => collidersInSubtree > 0;
 
     /// <summary>The interface rectangle: where the layout puts the node inside its parent's rectangle.</summary>
     public RectPart? Rect
@@ -75,6 +97,10 @@ public sealed class Node
 
     public Node? Parent => parent;
     public IReadOnlyList<Node> Children => children;
+
+    /// <summary>The children as the list itself, for walks that must not pay for an enumerator per node.</summary>
+    internal List<Node> ChildList => children;
+
     public bool IsDestroyed { get; private set; }
 
     public bool ActiveInHierarchy
@@ -133,8 +159,10 @@ public sealed class Node
         // The world position is only worked out (through every ancestor) when it is to be kept.
         Vector3 world = worldPositionStays ? Position : default;
         parent?.children.Remove(this);
+        if (collidersInSubtree > 0) AddColliders(parent, -collidersInSubtree);
         parent = newParent;
         parent?.children.Add(this);
+        if (collidersInSubtree > 0) AddColliders(parent, collidersInSubtree);
         if (worldPositionStays) Position = world;
         rect?.MarkDirty();
     }
@@ -223,6 +251,11 @@ public sealed class Node
     {
         Matrix4x4.Invert(parent!.WorldMatrix, out Matrix4x4 inverse);
         return Vector3.Transform(world, inverse);
+    }
+
+    private static void AddColliders(Node? from, int change)
+    {
+        for (Node? n = from; n != null; n = n.parent) n.collidersInSubtree += change;
     }
 
     private void MarkDestroyed()

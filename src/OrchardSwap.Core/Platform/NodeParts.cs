@@ -76,10 +76,10 @@ public sealed class BoxCollider
 
     public BoxCollider Clone() => (BoxCollider)MemberwiseClone();
 
-    public bool Contains(Node owner, Vector2 worldPoint)
+    /// <summary>Whether the box of an owner placed by <paramref name="ownerWorld"/> (its lossy scale <paramref name="scale"/>) holds the point.</summary>
+    public bool Contains(in Matrix4x4 ownerWorld, Vector3 scale, Vector2 worldPoint)
     {
-        Vector3 centre = Vector3.Transform(new Vector3(Offset, 0f), owner.WorldMatrix);
-        Vector3 scale = owner.LossyScale;
+        Vector3 centre = Vector3.Transform(new Vector3(Offset, 0f), ownerWorld);
         float halfW = MathF.Abs(Size.X * scale.X) / 2f;
         float halfH = MathF.Abs(Size.Y * scale.Y) / 2f;
         return MathF.Abs(worldPoint.X - centre.X) <= halfW && MathF.Abs(worldPoint.Y - centre.Y) <= halfH;

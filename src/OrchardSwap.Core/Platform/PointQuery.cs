@@ -21,15 +21,21 @@ public static class PointQuery
     {
         Node? best = null;
         (int layer, int order) bestKey = default;
-        Visit(root, world, layerMask, ref best, ref bestKey);
+        if (Searched(root)) Visit(root, root.WorldMatrix, root.LossyScale, world, layerMask, ref best, ref bestKey);
         return best;
     }
 
-    private static void Visit(Node node, Vector2 world, int layerMask, ref Node? best, ref (int layer, int order) bestKey)
+    /// <summary>Inactive subtrees and those without any collider cannot hold the answer.</summary>
+    private static bool Searched(Node node) => node.ActiveSelf && node.HasColliderInSubtree;
+
+    /// <summary>
+    /// Tests <paramref name="node"/> and its subtree. The node's world matrix and lossy scale come down the walk, built
+    /// from the parent's exactly as <see cref="Node.WorldMatrix"/> and <see cref="Node.LossyScale"/> build them.
+    /// </summary>
+    private static void Visit(Node node, in Matrix4x4 nodeWorld, Vector3 nodeScale, Vector2 world, int layerMask, ref Node? best, ref (int layer, int order) bestKey)
     {
-        if (!node.ActiveSelf) return;
         BoxCollider? c = node.Collider;
-        if (c is { Enabled: true } && (layerMask & (1 << node.Layer)) != 0 && c.Contains(node, world))
+        if (c is { Enabled: true } && (layerMask & (1 << node.Layer)) != 0 && c.Contains(nodeWorld, nodeScale, world))
         {
             var key = node.Sprite is { } s ? (SortingLayers.IndexOf(s.SortingLayer), s.OrderInLayer) : (0, 0);
             if (best == null || key.CompareTo(bestKey) >= 0)
@@ -38,6 +44,12 @@ public static class PointQuery
                 bestKey = key;
             }
         }
-        foreach (Node child in node.Children) Visit(child, world, layerMask, ref best, ref bestKey);
+        List<Node> children = node.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Node child = children[i];
+            if (!Searched(child)) continue;
+            Visit(child, child.LocalMatrix * nodeWorld, child.LocalScale * nodeScale, world, layerMask, ref best, ref bestKey);
+        }
     }
 }

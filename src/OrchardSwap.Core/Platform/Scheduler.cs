@@ -111,6 +111,7 @@ public sealed class Scheduler
     /// <summary>Cancels every tween and delayed call whose target is <paramref name="target"/> (not its children); returns how many.</summary>
     public int Cancel(Node target)
     {
+        if (target.ScheduledCount == 0) return 0;
         int cancelled = 0;
         // Removing the current entry while enumerating a Dictionary is allowed.
         foreach (ScheduledItem item in live.Values)
@@ -128,6 +129,7 @@ public sealed class Scheduler
         cancelAllCount++;
         foreach (ScheduledItem item in live.Values)
         {
+            Untarget(item);
             item.Kill();
             if (!item.InRunningList) pool.Push(item);
         }
@@ -270,6 +272,7 @@ public sealed class Scheduler
         nextId = nextId == int.MaxValue ? 1 : nextId + 1;
         item.Reset(id, nextSeq++, kind, Now);
         item.Target = target;
+        if (target != null) target.ScheduledCount++;
         live.Add(id, item);
         return item;
     }
@@ -277,9 +280,15 @@ public sealed class Scheduler
     private void Release(ScheduledItem item)
     {
         live.Remove(item.Id);
+        Untarget(item);
         item.Kill();
         // A tween still listed as running goes back to the pool when the list is next compacted.
         if (!item.InRunningList) pool.Push(item);
+    }
+
+    private static void Untarget(ScheduledItem item)
+    {
+        if (item.Target is { } target) target.ScheduledCount--;
     }
 
     private void Fire(ScheduledItem item)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OrchardSwap.Core.Platform;
 
 /// <summary>
@@ -21,6 +23,7 @@ internal sealed class TimerHeap
         public ScheduledItem Item { get; }
         public int Stamp { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool IsBefore(in Entry other) => Due < other.Due || (Due == other.Due && Seq < other.Seq);
     }
 
@@ -33,35 +36,39 @@ internal sealed class TimerHeap
     public void Push(in Entry entry)
     {
         if (Count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        Entry[] heap = entries;
         int i = Count++;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (!entry.IsBefore(entries[parent])) break;
-            entries[i] = entries[parent];
+            if (!entry.IsBefore(heap[parent])) break;
+            heap[i] = heap[parent];
             i = parent;
         }
-        entries[i] = entry;
+        heap[i] = entry;
     }
 
     public Entry Pop()
     {
-        Entry top = entries[0];
-        Entry last = entries[--Count];
-        entries[Count] = default;
-        if (Count > 0)
+        Entry[] heap = entries;
+        Entry top = heap[0];
+        int count = --Count;
+        Entry last = heap[count];
+        heap[count] = default;
+        if (count > 0)
         {
             int i = 0;
-            while (true)
+            // Children of i are 2i+1 and 2i+2; while both exist, move the earlier one up.
+            int child = 1;
+            while (child < count)
             {
-                int child = 2 * i + 1;
-                if (child >= Count) break;
-                if (child + 1 < Count && entries[child + 1].IsBefore(entries[child])) child++;
-                if (!entries[child].IsBefore(last)) break;
-                entries[i] = entries[child];
+                if (child + 1 < count && heap[child + 1].IsBefore(heap[child])) child++;
+                if (!heap[child].IsBefore(last)) break;
+                heap[i] = heap[child];
                 i = child;
+                child = 2 * i + 1;
             }
-            entries[i] = last;
+            heap[i] = last;
         }
         return top;
     }

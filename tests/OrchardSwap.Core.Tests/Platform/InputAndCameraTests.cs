@@ -118,6 +118,47 @@ public class InputAndCameraTests
     }
 
     [Fact]
+    public void Point_query_finds_colliders_however_the_tree_around_them_changed()
+    {
+        var root = new Node("root");
+        Node board = root.AddChild(new Node("board"));
+        Node row = board.AddChild(new Node("row"));
+        Node cell = row.AddChild(new Node("cell"));
+        Assert.Null(PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+
+        // A collider given to a node already deep in the tree.
+        cell.Collider = new BoxCollider(Vector2.One);
+        Assert.Same(cell, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+
+        // A subtree built apart and attached later, then a node moved out of it to another branch.
+        var panel = new Node("panel");
+        Node inner = panel.AddChild(new Node("inner"));
+        Node piece = inner.AddChild(Box("piece", 0, SortingLayers.Tile, 0));
+        Node other = inner.AddChild(Box("other", 0, SortingLayers.Grid, 0));
+        root.AddChild(panel);
+        Assert.Same(piece, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+        piece.SetParent(row);
+        Assert.Same(piece, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+        piece.Destroy();
+        Assert.Same(other, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+
+        // Swapping a collider for another keeps the node findable; removing it does not hide its neighbours.
+        other.Collider = new BoxCollider(Vector2.One * 2f);
+        Assert.Same(other, PointQuery.OverlapPoint(root, new Vector2(0.9f, 0), PointQuery.Mask(0)));
+        other.Collider = null;
+        Assert.Same(cell, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+
+        // A copy of a branch brings its colliders along and, drawn later, wins the tie.
+        Node copy = root.AddChild(board.Clone());
+        Assert.Same(copy.FindInSubtree("cell"), PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+        copy.SetParent(null);
+        board.SetParent(null);
+        Assert.Null(PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+        root.AddChild(board);
+        Assert.Same(cell, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+    }
+
+    [Fact]
     public void A_collider_grows_with_its_parents_scale()
     {
         var root = new Node("root") { LocalScale = new Vector3(3, 3, 1) };

@@ -316,6 +316,55 @@ public class TweenTests
     }
 
     [Fact]
+    public void Cancel_by_target_finds_what_is_still_pending_after_completions_reuse_and_cancel_all()
+    {
+        var scheduler = new Scheduler();
+        var a = new Node("a");
+        var b = new Node("b");
+
+        // A finished tween no longer counts; the node's delayed call still does.
+        scheduler.Move(a, Vector3.One, 0.1f);
+        scheduler.Delay(0.3f, () => { }, a);
+        scheduler.Update(0.2f);
+        Assert.Equal(1, scheduler.Cancel(a));
+        Assert.Equal(0, scheduler.Cancel(a));
+
+        // Pooled items aimed at another node, a delayed start, and a cancel by id.
+        scheduler.Move(b, Vector3.One, 0.1f);
+        Tween late = scheduler.Scale(a, Vector3.Zero, 0.1f).SetDelay(0.5f);
+        Tween byId = scheduler.Fade(a, 0f, 0.1f);
+        byId.Cancel();
+        Assert.Equal(1, scheduler.Cancel(a));
+        Assert.False(late.IsActive);
+        Assert.Equal(1, scheduler.Cancel(b));
+
+        // A completion that cancels its own, finished tween, and a setter that throws, end their tweens once.
+        scheduler.Move(a, Vector3.One, 0.1f).OnComplete(() => scheduler.Cancel(a));
+        scheduler.Value(0f, 1f, 0.1f, _ => throw new InvalidOperationException("setter"), a);
+        Assert.Throws<InvalidOperationException>(() => scheduler.Update(0.05f));
+        scheduler.Update(0.1f);
+        scheduler.Delay(1f, () => { }, a);
+        Assert.Equal(1, scheduler.Cancel(a));
+
+        // Leaving the scene drops everything; what starts afterwards is found again.
+        scheduler.Move(a, Vector3.One, 1f);
+        scheduler.Move(b, Vector3.One, 1f);
+        scheduler.CancelAll();
+        scheduler.Rotate(a, Vector3.One, 1f);
+        Assert.Equal(0, scheduler.Cancel(b));
+        Assert.Equal(1, scheduler.Cancel(a));
+
+        // Two schedulers aiming at one node each cancel only their own.
+        var other = new Scheduler();
+        scheduler.Move(a, Vector3.One, 1f);
+        other.Move(a, Vector3.One, 1f);
+        other.Move(a, Vector3.Zero, 1f);
+        Assert.Equal(2, other.Cancel(a));
+        Assert.Equal(1, scheduler.Cancel(a));
+        Assert.Equal(0, other.Cancel(a));
+    }
+
+    [Fact]
     public void A_stale_handle_does_not_touch_the_tween_that_reuses_its_slot()
     {
         var scheduler = new Scheduler();
