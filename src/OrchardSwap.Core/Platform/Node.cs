@@ -156,7 +156,6 @@ public sealed class Node
         {
             if (n == this) throw new InvalidOperationException($"Node '{Name}' cannot become its own descendant.");
         }
-        // The world position is only worked out (through every ancestor) when it is to be kept.
         Vector3 world = worldPositionStays ? Position : default;
         parent?.children.Remove(this);
         if (collidersInSubtree > 0) AddColliders(parent, -collidersInSubtree);
