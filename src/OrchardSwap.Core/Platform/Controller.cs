@@ -41,7 +41,7 @@ public abstract class Controller
     /// controller without a tick of its own has nothing to count; one with a tick stays on frame-by-frame (0) until
     /// it says otherwise.
     /// </summary>
-    protected internal virtual int QuietFrames(float frameTime, int limit) => TicksEveryFrame(GetType()) ? 0 : limit;
+    protected internal virtual int QuietFrames(float frameTime, int limit) => (ticksEveryFrame ??= TicksEveryFrame(GetType())) ? 0 : limit;
 
     /// <summary>Does what <paramref name="frames"/> quiet ticks of <paramref name="frameTime"/> would have done.</summary>
     protected internal virtual void SkipFrames(int frames, float frameTime)
@@ -49,6 +49,9 @@ public abstract class Controller
     }
 
     private static readonly ConcurrentDictionary<Type, bool> ticking = new();
+
+    // Asked for every controller in every frame of a headless run: looked up once per controller.
+    private bool? ticksEveryFrame;
 
     private static bool TicksEveryFrame(Type type) => ticking.GetOrAdd(type, static t =>
         t.GetMethod(nameof(Tick), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Controller));

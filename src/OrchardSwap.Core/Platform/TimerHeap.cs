@@ -118,6 +118,12 @@ internal sealed class TimerHeap
     /// <summary>The earliest due time among the entries that <paramref name="match"/>; infinity when none does.</summary>
     public double EarliestDue(Func<Entry, bool> match)
     {
+        // The entry that comes out next is the earliest of all: when it matches, nothing else can be earlier.
+        if (Count > 0)
+        {
+            Entry next = RunFirst ? run[runHead] : entries[0];
+            if (match(next)) return next.Due;
+        }
         double due = double.PositiveInfinity;
         for (int i = 0; i < heapCount; i++)
         {

@@ -62,6 +62,21 @@ public class TimerHeapTests
         Assert.Equal(0, heap.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_earliest_due_entry_is_found_whether_it_waits_in_the_run_or_the_heap(bool heapToo)
+    {
+        var heap = new TimerHeap();
+        heap.Enqueue(At(1.5, 0));
+        heap.Enqueue(At(2, 1));
+        if (heapToo) heap.Push(At(3, 2));
+
+        Assert.Equal(1.5, heap.EarliestDue(_ => true));
+        Assert.Equal(2, heap.EarliestDue(e => e.Seq >= 1));
+        Assert.Equal(heapToo ? 3 : double.PositiveInfinity, heap.EarliestDue(e => e.Seq == 2));
+    }
+
     [Fact]
     public void Clearing_empties_both_the_heap_and_the_run()
     {
