@@ -33,11 +33,15 @@ public static class LevelResources
     }
 
     /// <summary>The level numbers the game carries, in increasing order.</summary>
-    public static IReadOnlyList<int> AvailableLevels() =>
+    public static IReadOnlyList<int> AvailableLevels() => Levels.Value;
+
+    // Worked out once from the embedded names: every level-end dialog asks whether a next level exists.
+    private static readonly Lazy<IReadOnlyList<int>> Levels = new(() =>
         Owner.GetManifestResourceNames()
             .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal))
             .Select(n => int.TryParse(n.AsSpan(ResourcePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : -1)
             .Where(level => level >= 0)
             .Order()
-            .ToList();
+            .ToList()
+            .AsReadOnly());
 }
