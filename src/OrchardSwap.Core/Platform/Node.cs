@@ -68,6 +68,9 @@ public sealed class Node
     /// <summary>Whether this node or a descendant has a collider (enabled or not).</summary>
     internal bool HasColliderInSubtree => collidersInSubtree > 0;
 
+    /// <summary>Whether a descendant (not this node) has a collider.</summary>
+    internal bool HasColliderBelow => collidersInSubtree > (collider != null ? 1 : 0);
+
     /// <summary>The interface rectangle: where the layout puts the node inside its parent's rectangle.</summary>
     public RectPart? Rect
     {

@@ -44,6 +44,8 @@ public static class PointQuery
                 bestKey = key;
             }
         }
+        // A cell's pieces and pictures hang below it, but none of them is hit: skip the lot.
+        if (!node.HasColliderBelow) return;
         List<Node> children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {

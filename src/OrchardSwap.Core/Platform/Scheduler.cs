@@ -231,7 +231,7 @@ public sealed class Scheduler
         {
             if (item.Stamp != stamp) continue;
             item.Seq = nextSeq++;
-            heap.Enqueue(new TimerHeap.Entry(end, item.Seq, item, item.Stamp));
+            heap.Push(new TimerHeap.Entry(end, item.Seq, item, item.Stamp));
         }
         wakingWaiters.Clear();
 
@@ -261,7 +261,7 @@ public sealed class Scheduler
         ScheduledItem item = Allocate(kind, target);
         item.To = to;
         item.Duration = duration > 0f ? duration : 0f;
-        heap.Enqueue(new TimerHeap.Entry(Now, item.Seq, item, item.Stamp));
+        heap.Push(new TimerHeap.Entry(Now, item.Seq, item, item.Stamp));
         return item;
     }
 

@@ -6,9 +6,11 @@ namespace OrchardSwap.Core.Platform;
 /// The scheduler's pending events in order of (due time, sequence number). Entries carry the item's stamp at push
 /// time; an item that was cancelled or rescheduled since then changes its stamp, and its old entry is skipped.
 /// <para>
-/// Most events sit in a binary min-heap. What starts now comes in key order (the same due time, rising sequence
-/// numbers), so it queues at the end of a plain run instead of sifting through the heap; whichever of the run's first
-/// entry and the heap's top is earlier comes out first, so the order is the heap's alone would give.
+/// Events mostly come in key order within a kind: what starts now (the same due time, rising sequence numbers), the
+/// ends of tweens of one length started one after another. So a few plain runs, each in key order, take an entry at
+/// their end when it comes no earlier than their last (the run with the latest such last, so each keeps to its
+/// kind); only what fits none sifts through a binary min-heap. The earliest of the runs' first entries and the heap's
+/// top comes out first, so the order is the one a heap alone would give.
 /// </para>
 /// </summary>
 internal sealed class TimerHeap
@@ -32,26 +34,106 @@ internal sealed class TimerHeap
         public bool IsBefore(in Entry other) => Due < other.Due || (Due == other.Due && Seq < other.Seq);
     }
 
+    private const int RunCount = 4;
+    private const int HeapSource = -1;
+    private const int Unknown = -2;
+
+    private readonly Run[] runs = [new Run(), new Run(), new Run(), new Run()];
     private Entry[] entries = new Entry[64];
     private int heapCount;
 
-    // A ring of entries in key order: runHead is the first, the last is runCount - 1 places on (wrapping round).
-    private Entry[] run = new Entry[64];
-    private int runHead;
-    private int runCount;
+    // Where the next entry comes from (a run, the heap), worked out once between changes.
+    private int next = Unknown;
 
-    public int Count => heapCount + runCount;
+    public int Count { get; private set; }
 
     /// <summary>Due time of the entry <see cref="Pop"/> returns next; only with <see cref="Count"/> above zero.</summary>
-    public double PeekDue => RunFirst ? run[runHead].Due : entries[0].Due;
-
-    private bool RunFirst
+    public double PeekDue
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => runCount > 0 && (heapCount == 0 || !entries[0].IsBefore(run[runHead]));
+        get
+        {
+            int source = Next();
+            return source == HeapSource ? entries[0].Due : runs[source].First.Due;
+        }
     }
 
     public void Push(in Entry entry)
+    {
+        next = Unknown;
+        Count++;
+        int fit = -1;
+        int empty = -1;
+        for (int r = 0; r < RunCount; r++)
+        {
+            Run run = runs[r];
+            if (run.Count == 0)
+            {
+                if (empty < 0) empty = r;
+                continue;
+            }
+            if (entry.IsBefore(run.Last)) continue;
+            if (fit < 0 || runs[fit].Last.IsBefore(run.Last)) fit = r;
+        }
+        if (fit < 0) fit = empty;
+        if (fit >= 0) runs[fit].Append(entry);
+        else HeapPush(entry);
+    }
+
+    public Entry Pop()
+    {
+        int source = Next();
+        next = Unknown;
+        Count--;
+        return source == HeapSource ? HeapPop() : runs[source].Take();
+    }
+
+    /// <summary>The earliest due time among the entries that <paramref name="match"/>; infinity when none does.</summary>
+    public double EarliestDue(Func<Entry, bool> match)
+    {
+        // The entry that comes out next is the earliest of all: when it matches, nothing else can be earlier.
+        if (Count > 0)
+        {
+            int source = Next();
+            Entry first = source == HeapSource ? entries[0] : runs[source].First;
+            if (match(first)) return first.Due;
+        }
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < heapCount; i++)
+        {
+            if (entries[i].Due < due && match(entries[i])) due = entries[i].Due;
+        }
+        foreach (Run run in runs) due = run.EarliestDue(match, due);
+        return due;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(entries, 0, heapCount);
+        heapCount = 0;
+        foreach (Run run in runs) run.Clear();
+        Count = 0;
+        next = Unknown;
+    }
+
+    private int Next()
+    {
+        if (next != Unknown) return next;
+        int best = HeapSource;
+        for (int r = 0; r < RunCount; r++)
+        {
+            Run run = runs[r];
+            if (run.Count == 0) continue;
+            if ((best == HeapSource && (heapCount == 0 || !entries[0].IsBefore(run.First))) ||
+                (best != HeapSource && run.First.IsBefore(runs[best].First)))
+            {
+                best = r;
+            }
+        }
+        next = best;
+        return best;
+    }
+
+    private void HeapPush(in Entry entry)
     {
         if (heapCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
         Entry[] heap = entries;
@@ -66,32 +148,8 @@ internal sealed class TimerHeap
         heap[i] = entry;
     }
 
-    /// <summary>
-    /// Adds an entry that usually comes no earlier than the ones queued this way before it (what starts now): it
-    /// joins the end of the run when it does, and the heap when it does not.
-    /// </summary>
-    public void Enqueue(in Entry entry)
+    private Entry HeapPop()
     {
-        if (runCount > 0 && entry.IsBefore(run[(runHead + runCount - 1) & (run.Length - 1)]))
-        {
-            Push(entry);
-            return;
-        }
-        if (runCount == run.Length) GrowRun();
-        run[(runHead + runCount) & (run.Length - 1)] = entry;
-        runCount++;
-    }
-
-    public Entry Pop()
-    {
-        if (RunFirst)
-        {
-            Entry first = run[runHead];
-            run[runHead] = default;
-            runHead = (runHead + 1) & (run.Length - 1);
-            runCount--;
-            return first;
-        }
         Entry[] heap = entries;
         Entry top = heap[0];
         int count = --heapCount;
@@ -115,42 +173,57 @@ internal sealed class TimerHeap
         return top;
     }
 
-    /// <summary>The earliest due time among the entries that <paramref name="match"/>; infinity when none does.</summary>
-    public double EarliestDue(Func<Entry, bool> match)
+    /// <summary>A ring of entries in key order: head is the first, the last is Count - 1 places on (wrapping round).</summary>
+    private sealed class Run
     {
-        // The entry that comes out next is the earliest of all: when it matches, nothing else can be earlier.
-        if (Count > 0)
-        {
-            Entry next = RunFirst ? run[runHead] : entries[0];
-            if (match(next)) return next.Due;
-        }
-        double due = double.PositiveInfinity;
-        for (int i = 0; i < heapCount; i++)
-        {
-            if (entries[i].Due < due && match(entries[i])) due = entries[i].Due;
-        }
-        for (int k = 0; k < runCount; k++)
-        {
-            ref Entry entry = ref run[(runHead + k) & (run.Length - 1)];
-            if (entry.Due < due && match(entry)) due = entry.Due;
-        }
-        return due;
-    }
+        private Entry[] items = new Entry[64];
+        private int head;
 
-    public void Clear()
-    {
-        Array.Clear(entries, 0, heapCount);
-        heapCount = 0;
-        Array.Clear(run);
-        runHead = 0;
-        runCount = 0;
-    }
+        public int Count { get; private set; }
 
-    private void GrowRun()
-    {
-        var grown = new Entry[run.Length * 2];
-        for (int k = 0; k < runCount; k++) grown[k] = run[(runHead + k) & (run.Length - 1)];
-        run = grown;
-        runHead = 0;
+        public ref Entry First => ref items[head];
+
+        public ref Entry Last => ref items[(head + Count - 1) & (items.Length - 1)];
+
+        public void Append(in Entry entry)
+        {
+            if (Count == items.Length) Grow();
+            items[(head + Count) & (items.Length - 1)] = entry;
+            Count++;
+        }
+
+        public Entry Take()
+        {
+            Entry first = items[head];
+            items[head] = default;
+            head = (head + 1) & (items.Length - 1);
+            Count--;
+            return first;
+        }
+
+        public double EarliestDue(Func<Entry, bool> match, double due)
+        {
+            for (int k = 0; k < Count; k++)
+            {
+                ref Entry entry = ref items[(head + k) & (items.Length - 1)];
+                if (entry.Due < due && match(entry)) due = entry.Due;
+            }
+            return due;
+        }
+
+        public void Clear()
+        {
+            Array.Clear(items);
+            head = 0;
+            Count = 0;
+        }
+
+        private void Grow()
+        {
+            var grown = new Entry[items.Length * 2];
+            for (int k = 0; k < Count; k++) grown[k] = items[(head + k) & (items.Length - 1)];
+            items = grown;
+            head = 0;
+        }
     }
 }

@@ -156,6 +156,10 @@ public class InputAndCameraTests
         Assert.Null(PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
         root.AddChild(board);
         Assert.Same(cell, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
+
+        // A collider below another node's collider is found as well.
+        Node marker = cell.AddChild(new Node("holder")).AddChild(Box("marker", 0, SortingLayers.Tile, 1));
+        Assert.Same(marker, PointQuery.OverlapPoint(root, Vector2.Zero, PointQuery.Mask(0)));
     }
 
     [Fact]
