@@ -39,25 +39,37 @@ public sealed class BorderPainter
         (BorderType.INNER_CORNER_BOTTOM_LEFT, Direction.LEFT, Direction.BOTTOM),
     ];
 
-    /// <summary>The frame pieces a cell needs, in drawing order, from whether it is a hole and which sides are playable.</summary>
-    private static List<BorderType> BorderKindsFor(bool isHole, Func<Direction, bool> playableToward)
+    /// <summary>Filled again for each cell: the frame pieces it needs.</summary>
+    private readonly List<BorderType> kinds = [];
+
+    /// <summary>The frame pieces <paramref name="grid"/> needs, in drawing order, from whether it is a hole and which sides are playable.</summary>
+    private List<BorderType> BorderKindsFor(Grid grid, bool isHole)
     {
-        var kinds = new List<BorderType>();
+        kinds.Clear();
         if (isHole)
         {
             foreach (var (kind, a, b) in HolePieces)
             {
-                if (playableToward(a) && playableToward(b)) kinds.Add(kind);
+                if (grid.HasGridInDir(a) && grid.HasGridInDir(b)) kinds.Add(kind);
             }
         }
         else
         {
             foreach (var (kind, open) in CellPieces)
             {
-                if (!open.Any(playableToward)) kinds.Add(kind);
+                if (!AnyPlayable(grid, open)) kinds.Add(kind);
             }
         }
         return kinds;
+    }
+
+    private static bool AnyPlayable(Grid grid, Direction[] sides)
+    {
+        foreach (Direction side in sides)
+        {
+            if (grid.HasGridInDir(side)) return true;
+        }
+        return false;
     }
 
     public void CreateBorders(List<Grid> gridList)
@@ -76,7 +88,7 @@ public sealed class BorderPainter
         }
 
         bool isHole = grid.gridData.gridType == GridData.GridType.NULL_GRID;
-        foreach (BorderType kind in BorderKindsFor(isHole, grid.HasGridInDir))
+        foreach (BorderType kind in BorderKindsFor(grid, isHole))
         {
             Border? piece = CreateNewBorder();
             if (piece is null)

@@ -43,8 +43,12 @@ public static class JsonValues
     };
 
     /// <summary>The value's text as a whole number; 0 when it is not one.</summary>
-    public static int AsInt(this JsonElement element) =>
-        int.TryParse(element.AsText(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) ? number : 0;
+    public static int AsInt(this JsonElement element)
+    {
+        // A number's text is a whole number exactly when the reader takes it as one, without making the text.
+        if (element.ValueKind == JsonValueKind.Number) return element.TryGetInt32(out int value) ? value : 0;
+        return int.TryParse(element.AsText(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) ? number : 0;
+    }
 
     /// <summary>The value's text as a number; 0 when it is not one.</summary>
     public static float AsFloat(this JsonElement element) =>

@@ -49,8 +49,12 @@ public static class ReadJson
             return new Index(0, 0);
         }
 
-        string[] pieces = s.Split('_');
-        if (pieces.Length < 2 || !TryParseCoordinate(pieces[0], out int col) || !TryParseCoordinate(pieces[1], out int row))
+        ReadOnlySpan<char> text = s;
+        int first = text.IndexOf('_');
+        ReadOnlySpan<char> rest = first < 0 ? default : text[(first + 1)..];
+        int second = rest.IndexOf('_');
+        if (first < 0 || !TryParseCoordinate(text[..first], out int col)
+            || !TryParseCoordinate(second < 0 ? rest : rest[..second], out int row))
         {
             throw new FormatException($"Malformed cell key \"{s}\": expected column_row, such as 3_0");
         }
@@ -58,7 +62,7 @@ public static class ReadJson
         return new Index(row, col);
     }
 
-    private static bool TryParseCoordinate(string piece, out int value) =>
+    private static bool TryParseCoordinate(ReadOnlySpan<char> piece, out int value) =>
         int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     private static JsonElement FindLevel(JsonElement root, int numberlevel)

@@ -18,6 +18,14 @@ public class JsonValuesTests
     [InlineData("{}", 0)]
     [InlineData("[1]", 0)]
     [InlineData("99999999999", 0)]
+    [InlineData("2147483647", 2147483647)]
+    [InlineData("-2147483648", -2147483648)]
+    [InlineData("2147483648", 0)]
+    [InlineData("-0", 0)]
+    [InlineData("2.0", 0)]
+    [InlineData("1e2", 0)]
+    [InlineData("10E0", 0)]
+    [InlineData("\" 4 \"", 4)]
     public void Int_is_read_from_the_value_text_and_anything_else_is_zero(string value, int expected) =>
         Assert.Equal(expected, Member(value).AsInt());
 
