@@ -276,7 +276,7 @@ public static class Campaign
                 ". . . . . . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . .",
-                ". . . . S4 . . . .",
+                ". . . . S5 . . . .",
                 ". . . . . . . . .",
                 ". . s2 . . . s2 . .",
                 ". . . . . . . . .",
@@ -674,7 +674,7 @@ public static class Campaign
             .Board(Over(Ring9,
                 ". . . . . . . . .",
                 ". . yc . . . yc . .",
-                ". . . . S3 . . . .",
+                ". . . . S5 . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . .",
@@ -802,7 +802,7 @@ public static class Campaign
                 ". . . . . . . . .",
                 ". . . . . . . . .")
             .Link(8, 5, 0, 5),
-        L(68, "Gobbler's Frost", Boss, 27).About("the boss drops ice cubes among cages")
+        L(68, "Gobbler's Frost", Boss, 27).About("the boss cages more pieces among the cages")
             .Colors(Five).Goal("match_object", 4, "blue").Goal("match_object", 4, "green").Goal("match_object", 3, "red")
             .Board(Over(Ring9,
                 ". . . . . . . . .",
@@ -814,7 +814,7 @@ public static class Campaign
                 ". c . . . . . c .",
                 ". c . . . . . c .",
                 ". . . . . . . . ."))
-            .Boss(550, "ice_cube", 2, 4)
+            .Boss(550, "ice_cage", 2, 4)
             .BossCells(
                 "x x x x x x x x x",
                 "x x x x x x x x x",
@@ -1092,7 +1092,7 @@ public static class Campaign
             .Board(Over(Bridge9,
                 ". . . . . . . . .",
                 ". . yc . . . yc . .",
-                ". . . . S4 . . . .",
+                ". . . . S5 . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . .",
@@ -1194,9 +1194,9 @@ public static class Campaign
                 ". . . . . . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . .")),
-        L(94, "Frozen Boss", Boss, 28).About("the boss drops ice cubes onto ice")
+        L(94, "Frozen Boss", Boss, 28).About("the boss cages pieces above a band of ice")
             .Colors(Five).Goal("match_object", 5, "red").Goal("match_object", 5, "green").Goal("match_object", 5, "blue")
-            .Board(Corners9).Boss(800, "ice_cube", 3, 4)
+            .Board(Corners9).Boss(800, "ice_cage", 3, 4)
             .BossCells(
                 ". . x x x x x . .",
                 ". x x x x x x x .",
@@ -1286,7 +1286,7 @@ public static class Campaign
             .Board(Over(Corners9,
                 ". . . . . . . . .",
                 ". . m2 . . . m2 . .",
-                ". . . . S3 . . . .",
+                ". . . . S5 . . . .",
                 ". c . . . . . c .",
                 ". . . . fh . . . .",
                 ". c . . . . . c .",
@@ -1312,8 +1312,8 @@ public static class Campaign
                 ". . . . . . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . .",
-                "> > > > > > > > >",
+                ". > > > > > > > .",
                 ". . . . . . . . .")
-            .Link(8, 1, 0, 1),
+            .Link(7, 1, 1, 1),
     ];
 }

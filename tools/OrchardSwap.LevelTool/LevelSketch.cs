@@ -8,8 +8,9 @@ namespace OrchardSwap.LevelTool;
 /// the same shape for each layer. <see cref="ToJson"/> writes the level file.
 ///
 /// Piece tokens: <c>.</c> a plain piece of any level color, <c>#</c> a hole, <c>_</c> an empty hole, <c>R G B O Y P</c> a
-/// plain piece of that color, <c>c</c> a caged plain piece, <c>s1</c>…<c>s6</c> sugar of that many layers, <c>S5</c> a
-/// colored sugar of 5, <c>W</c> the bottom-left cell of a 2×2 watermelon (<c>w</c> its other three cells), <c>m1</c>…<c>m3</c>
+/// plain piece of that color, <c>c</c> a caged plain piece, <c>s1</c>…<c>s6</c> sugar of that many layers, <c>S5</c>
+/// <c>S6</c> a colored sugar of that many segments (one of any other count could never be completed, so none has a
+/// token), <c>W</c> the bottom-left cell of a 2×2 watermelon (<c>w</c> its other three cells), <c>m1</c>…<c>m3</c>
 /// muffins, <c>cw</c> a cow, <c>fh</c> a honey fountain, <c>fr</c> a red fountain, <c>k1</c> <c>k2</c> coconuts, <c>yc</c> a
 /// yogurt cup, <c>yo</c> yogurt, <c>be</c> a bee, <c>ic</c> an ice cube, <c>rb cb bb xb rw mg</c> the row, column, bomb and
 /// cross breakers, the rainbow and the magnet.
@@ -281,7 +282,7 @@ public sealed class LevelSketch
             t[letter] = P("match_object", color: word);
         }
         for (int n = 1; n <= 6; n++) t[$"s{n}"] = P("sugar", n);
-        for (int n = 1; n <= 6; n++) t[$"S{n}"] = P("sugar", n, modifier: "color");
+        for (int n = 5; n <= 6; n++) t[$"S{n}"] = P("sugar", n, modifier: "color");
         for (int n = 1; n <= 3; n++) t[$"m{n}"] = P("muffin", n);
         return t;
     }
