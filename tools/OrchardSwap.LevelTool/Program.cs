@@ -86,7 +86,7 @@ int Check()
         errors.Clear();
         GameResult r = GameSimulator.Play(level, 1, moveCap: 3, MoveChoice.Hint);
         string? problem = r.Error is not null ? r.Error.Message
-            : r.Refused ?? (r.Stuck ? "a turn got stuck" : errors.FirstOrDefault(e => e.Contains("Got Errors", StringComparison.Ordinal)));
+            : r.Refused ?? (r.Stuck ? "a turn got stuck" : errors.FirstOrDefault(QNDebug.IsLevelFault));
         if (problem is null && errors.Count > 0 && r.Moves == 0) problem = errors[0];
         Console.WriteLine(problem is null ? $"level {level}: ok" : $"level {level}: {problem}");
         if (problem is not null) bad++;

@@ -10,7 +10,8 @@ namespace OrchardSwap.Sim;
 /// <summary>
 /// Plays every level of a range with the casual (hint) and the stronger (lookahead) player, one simulator process per
 /// level and player on every core, and writes the table of pass rates and moves left. As a check it names every level
-/// that was never won, threw, got stuck, stopped at a refused swap, was refused or did not read cleanly, and fails.
+/// that was never won, threw, got stuck, stopped at a refused swap, was refused or logged a fault of its file (one that
+/// did not read cleanly, or content the game cannot play as written), and fails.
 /// </summary>
 public static class LevelTable
 {
@@ -62,7 +63,7 @@ public static class LevelTable
                 if (f.Stuck > 0) problems.Add($"level {r.Level} ({who}): {f.Stuck} games stuck");
                 if (f.RefusedSwaps > 0) problems.Add($"level {r.Level} ({who}): {f.RefusedSwaps} games stopped at a swap the input refused");
                 if (f.Refused > 0) problems.Add($"level {r.Level} ({who}): refused as unplayable");
-                if (f.ReadErrors > 0) problems.Add($"level {r.Level} ({who}): the level file did not read cleanly");
+                if (f.ReadErrors > 0) problems.Add($"level {r.Level} ({who}): the level file has faults");
             }
             if (r.Strong.Sound && r.Strong.WinRate <= 0) problems.Add($"level {r.Level}: never won");
         }
@@ -96,7 +97,7 @@ public static class LevelTable
         return new Figures(
             double.TryParse(rate.TrimEnd('%', ' '), NumberStyles.Float, CultureInfo.InvariantCulture, out double r) ? r : 0,
             lines.GetValueOrDefault("median moves left on a win", "-"),
-            Int(lines, "exceptions"), Int(lines, "stuck turns"), Int(lines, "games of a refused level"), Int(lines, "level file read errors"), "",
+            Int(lines, "exceptions"), Int(lines, "stuck turns"), Int(lines, "games of a refused level"), Int(lines, "level file faults"), "",
             Int(lines, "swaps the input refused"));
     }
 

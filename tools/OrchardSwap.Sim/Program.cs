@@ -34,11 +34,8 @@ if (!LevelResources.TryGetLevelText(options.Level, out string shipped))
 }
 
 string? levelText = options.Colors is null ? null : LevelVariant.WithColors(shipped, options.Colors);
-int readErrors = 0;
-QNDebug.LineWritten += line =>
-{
-    if (line.Contains("Got Errors", StringComparison.Ordinal)) readErrors++;
-};
+using var faultsHere = new LevelFaultCounter();
+int levelFaults;
 var wall = Stopwatch.StartNew();
 List<GameResult> results;
 long allocated;
@@ -46,7 +43,7 @@ if (!options.Worker && !options.Trace && WorkerPool.Slices(options.Seed, options
 {
     try
     {
-        (results, readErrors, allocated) = WorkerPool.Play(options, options.Jobs);
+        (results, levelFaults, allocated) = WorkerPool.Play(options, options.Jobs);
     }
     catch (InvalidOperationException e)
     {
@@ -63,13 +60,14 @@ else
         results.Add(GameSimulator.Play(options.Level, options.Seed + (ulong)g, options.MoveCap, options.Choice, options.Trace, levelText, options.FrameByFrame));
     }
     allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    levelFaults = faultsHere.Count;
 }
 wall.Stop();
 
 if (options.Worker)
 {
-    WorkerPool.Write(Console.Out, results, new WorkerTotals(readErrors, allocated));
+    WorkerPool.Write(Console.Out, results, new WorkerTotals(levelFaults, allocated));
     return 0;
 }
-Console.WriteLine(SimSummary.Format(options, results, wall.Elapsed.TotalSeconds, allocated, readErrors));
+Console.WriteLine(SimSummary.Format(options, results, wall.Elapsed.TotalSeconds, allocated, levelFaults));
 return results.Any(r => r.Error is not null || r.Stuck || r.SwapRefused) ? 1 : 0;

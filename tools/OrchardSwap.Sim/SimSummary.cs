@@ -7,7 +7,7 @@ namespace OrchardSwap.Sim;
 /// <summary>The one summary of a run; everything above the timing lines is the same for the same seed.</summary>
 public static class SimSummary
 {
-    public static string Format(SimOptions options, IReadOnlyList<GameResult> results, double wallSeconds, long allocatedBytes, int readErrors = 0)
+    public static string Format(SimOptions options, IReadOnlyList<GameResult> results, double wallSeconds, long allocatedBytes, int levelFaults = 0)
     {
         var text = new StringBuilder();
         int moves = results.Sum(r => r.Moves);
@@ -36,7 +36,7 @@ public static class SimSummary
         Line(text, "turns that reached the pass limit", results.Sum(r => r.SettledTurns).ToString(CultureInfo.InvariantCulture));
         Line(text, "turns closed at the last-resort limit", results.Sum(r => r.CutTurns).ToString(CultureInfo.InvariantCulture));
         Line(text, "games of a refused level", results.Count(r => r.Refused is not null).ToString(CultureInfo.InvariantCulture));
-        Line(text, "level file read errors", readErrors.ToString(CultureInfo.InvariantCulture));
+        Line(text, "level file faults", levelFaults.ToString(CultureInfo.InvariantCulture));
         Line(text, "exceptions", results.Count(r => r.Error is not null).ToString(CultureInfo.InvariantCulture));
         List<GameResult> wins = results.Where(r => r.Won).ToList();
         Line(text, "wins", wins.Count.ToString(CultureInfo.InvariantCulture));

@@ -27,14 +27,14 @@ public static class ColorWeights
         foreach (P_Color c in colors)
         {
             if (float.IsFinite(c.value) && c.value >= 0f) continue;
-            QNDebug.LogError($"{owner}: the weight of color '{c.color}' is {Text(c.value)}, not a number of 0 or more; it counts as 0.");
+            QNDebug.LogLevelFault($"{owner}: the weight of color '{c.color}' is {Text(c.value)}, not a number of 0 or more; it counts as 0.");
             c.value = 0f;
         }
 
         double total = colors.Sum(c => (double)c.value * 100.0);
         if ((int)total <= 0)
         {
-            QNDebug.LogError($"{owner}: the color weights add up to {Text(total / 100.0)}; every color gets the same weight.");
+            QNDebug.LogLevelFault($"{owner}: the color weights add up to {Text(total / 100.0)}; every color gets the same weight.");
             foreach (P_Color c in colors) c.value = 1f;
         }
         else if (total > MaxDrawTotal)

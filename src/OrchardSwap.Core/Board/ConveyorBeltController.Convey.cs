@@ -85,7 +85,7 @@ public sealed partial class ConveyorBeltController
         if (count < n && !reportedOpenBelt)
         {
             int stuck = Array.FindIndex(moving, 0, n, m => !m);
-            QNDebug.LogError($"The belt through {segments[stuck].grid} is not closed; its contents stay where they are.");
+            QNDebug.LogLevelFault($"The belt through {segments[stuck].grid} is not closed; its contents stay where they are.");
             reportedOpenBelt = true;
         }
         return count;

@@ -34,7 +34,7 @@ public sealed partial class MapBuilding
 
             if (cell.conveyor is not null)
             {
-                QNDebug.LogError($"Level {level}: two conveyor records for {cell}; the later one is skipped.");
+                QNDebug.LogLevelFault($"Level {level}: two conveyor records for {cell}; the later one is skipped.");
                 continue;
             }
 
@@ -97,7 +97,7 @@ public sealed partial class MapBuilding
 
             if (cell.portal is not null)
             {
-                QNDebug.LogError($"Level {level}: two portal records for {cell}; the later one is skipped.");
+                QNDebug.LogLevelFault($"Level {level}: two portal records for {cell}; the later one is skipped.");
                 continue;
             }
 

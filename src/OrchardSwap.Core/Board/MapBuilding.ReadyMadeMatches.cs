@@ -37,7 +37,7 @@ public sealed partial class MapBuilding
                 tally?.Recount();
             }
         }
-        if (matches > 0) QNDebug.LogError($"Level {level}: the opening board keeps {matches} ready-made match(es) of fixed colors.");
+        if (matches > 0) QNDebug.LogLevelFault($"Level {level}: the opening board keeps {matches} ready-made match(es) of fixed colors.");
     }
 
     /// <summary>

@@ -183,7 +183,7 @@ public sealed partial class MapBuilding : Controller
         {
             if (log)
             {
-                QNDebug.LogError($"Level {level}: {what} at row {row}, column {column} lies outside the {BoardWidth} x {BoardHeight} board; skipped.");
+                QNDebug.LogLevelFault($"Level {level}: {what} at row {row}, column {column} lies outside the {BoardWidth} x {BoardHeight} board; skipped.");
             }
             return null;
         }
@@ -375,7 +375,7 @@ public sealed partial class MapBuilding : Controller
     {
         Tile? old = cell.tile;
         if (old is null) return;
-        QNDebug.LogError($"Two piece records for {cell}; the later one is kept.");
+        QNDebug.LogLevelFault($"Two piece records for {cell}; the later one is kept.");
         cell.SetTile(null, false);
         old.node.Destroy();
     }

@@ -98,7 +98,7 @@ public sealed class PopsicleController : Controller
         }
         else
         {
-            QNDebug.LogError($"Popsicle shape '{data}' has no readable size; using 1 x 1.");
+            QNDebug.LogLevelFault($"Popsicle shape '{data}' has no readable size; using 1 x 1.");
         }
     }
 

@@ -62,7 +62,7 @@ public static partial class MapUtilities
             }
             if (cell is not null && !cell.isBottom)
             {
-                QNDebug.LogError($"The falling chain from {gridList[start]} runs in a circle through its portals; it ends at {cell}.");
+                QNDebug.LogLevelFault($"The falling chain from {gridList[start]} runs in a circle through its portals; it ends at {cell}.");
             }
         }
         return indices;

@@ -176,7 +176,7 @@ public sealed partial class TileManagerMatch3
     /// <summary>Blue, with a log line the first time on this board (a supply lives as long as its board).</summary>
     private TileColor NoUsableColor()
     {
-        if (!noUsableColorLogged) QNDebug.LogError("The level's colors name none of the six piece colors with a weight; using blue.");
+        if (!noUsableColorLogged) QNDebug.LogLevelFault("The level's colors name none of the six piece colors with a weight; using blue.");
         noUsableColorLogged = true;
         return TileColor.blue;
     }

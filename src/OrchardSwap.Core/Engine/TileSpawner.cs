@@ -184,7 +184,7 @@ public sealed partial class TileSpawner
 
     private void WarnOnce(string message)
     {
-        if (warned.Add(message)) QNDebug.LogError(message);
+        if (warned.Add(message)) QNDebug.LogLevelFault(message);
     }
 
     /// <summary>Puts the picture back at the piece's centre at full size and the piece upright.</summary>

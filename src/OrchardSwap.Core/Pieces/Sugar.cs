@@ -75,7 +75,7 @@ public sealed class Sugar : PieceKind
         }
         // The build describes a piece again when it re-rolls the board; one line per piece is enough.
         if (!reportedSugars.Add(tile)) return;
-        QNDebug.LogError($"A colored sugar has {tile.tileData.data} segments, not 5 or 6: it can never be completed.");
+        QNDebug.LogLevelFault($"A colored sugar has {tile.tileData.data} segments, not 5 or 6: it can never be completed.");
     }
 
     /// <summary>The redraw after a hit that did not finish the piece; <paramref name="color"/> is the hit's color word.</summary>

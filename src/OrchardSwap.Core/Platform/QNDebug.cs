@@ -16,6 +16,23 @@ public static class QNDebug
 
     public static void LogError(string message) => Write("QN Error: " + message);
 
+    /// <summary>Stands after "QN Error: " on every line about a fault in a level's own content.</summary>
+    public const string LevelFaultMark = "Level file: ";
+
+    /// <summary>
+    /// An error in what a level file says (a piece that can never go, a belt that is not closed, an obstacle the boss
+    /// cannot throw): the game plays on around it, and the level checks count the line as a fault of the file.
+    /// </summary>
+    public static void LogLevelFault(string message) => Write("QN Error: " + LevelFaultMark + message);
+
+    /// <summary>
+    /// Whether a written line reports a fault of the level file: one that did not read ("Got Errors...") or one whose
+    /// content is wrong (<see cref="LogLevelFault"/>). Notices about how a turn played are not faults of the file.
+    /// </summary>
+    public static bool IsLevelFault(string line) =>
+        line.StartsWith("QN Error: Got Errors", StringComparison.Ordinal)
+        || line.StartsWith("QN Error: " + LevelFaultMark, StringComparison.Ordinal);
+
     /// <summary>Appends every later line to <paramref name="path"/> (folders are created).</summary>
     public static void OpenLogFile(string path)
     {

@@ -73,7 +73,7 @@ public sealed class ColorWeightTests
         LevelLoader.ReadMapData(level.ToJson(), 4);
 
         Assert.Equal([1f, 1f], Contance.LIST_OBJECT_18!.Single().listColor!.Select(c => c.value));
-        Assert.Contains(log.Errors, e => e.StartsWith("QN Error: Level 4, spawner at row 1, column 1: ", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("QN Error: " + QNDebug.LevelFaultMark + "Level 4, spawner at row 1, column 1: ", StringComparison.Ordinal));
     }
 
     private static void Read(string colors) =>

@@ -45,6 +45,6 @@ public sealed class CampaignCheckTests
 
         List<string> problems = LevelTable.Problems(rows);
 
-        Assert.Equal(["level 2: never won", "level 3 (strong): 2 games threw", "level 4 (casual): the level file did not read cleanly"], problems);
+        Assert.Equal(["level 2: never won", "level 3 (strong): 2 games threw", "level 4 (casual): the level file has faults"], problems);
     }
 }

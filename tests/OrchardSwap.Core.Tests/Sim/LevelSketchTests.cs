@@ -61,7 +61,9 @@ public sealed class LevelSketchTests
     [Theory]
     [InlineData("zz . .")]
     [InlineData(". .")]
-    public void A_board_with_an_unknown_token_or_a_short_row_is_refused_by_the_tool(string badRow)
+    [InlineData(". S4 .")]
+    [InlineData("S3 . .")]
+    public void A_board_with_an_unknown_token_a_colored_sugar_that_can_never_go_or_a_short_row_is_refused_by_the_tool(string badRow)
     {
         var sketch = new LevelSketch(8, "Bad", "order_fulfillment", 20);
         Assert.Throws<ArgumentException>(() =>

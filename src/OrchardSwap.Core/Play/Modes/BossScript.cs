@@ -113,6 +113,11 @@ public sealed class BossScript : GameModeBase
         maxHealth = currentHealth = Contance.bossMaxHealth;
         if (maxHealth <= 0f) QNDebug.LogDebug($"Boss level {Contance.NUMBER_LEVEL} gives the boss no health; the first hit beats it.");
         if (listGoal.Count == 0) QNDebug.LogDebug($"Boss level {Contance.NUMBER_LEVEL} names nothing that hurts the boss; it cannot be won.");
+        P_BossScripts script = Contance.bossScripts;
+        if (script.quantity_B > 0 && !CanThrow(script.object_type_B))
+        {
+            QNDebug.LogLevelFault($"The boss cannot throw '{script.object_type_B}'; it throws nothing.");
+        }
         if (healthBar is not null) healthBar.ActiveSelf = true;
         ShowBar();
         Goal_Boss.Clear();
@@ -202,12 +207,13 @@ public sealed class BossScript : GameModeBase
     /// <summary>
     /// One throw: for each obstacle a random eligible cell of the boss's list (an obstacle that finds none is
     /// skipped); a fresh piece of the old piece's color becomes the obstacle, flies from the boss onto the cell and
-    /// settles there, and the board is held until it has.
+    /// settles there, and the board is held until it has. A boss whose word names nothing it can throw (the start of
+    /// the level logged that) does not throw.
     /// </summary>
     public void BossDropObstacle_Blocker()
     {
         P_BossScripts script = Contance.bossScripts;
-        if (script.quantity_B <= 0 || GameManager.MOVE <= 0) return;
+        if (script.quantity_B <= 0 || GameManager.MOVE <= 0 || !CanThrow(script.object_type_B)) return;
         AnimationHitBoss(Contance.TUNG_VAT_CAN);
         listGridTemp.Clear();
         for (int i = 0; i < script.quantity_B; i++)
@@ -242,28 +248,28 @@ public sealed class BossScript : GameModeBase
         return null;
     }
 
+    /// <summary>The obstacles a boss can throw: sugar, muffin, yogurt and the ice cage.</summary>
+    public static bool CanThrow(string objType) => objType is GameConstants.sugar_tile_type or GameConstants.muffin_tile_type
+        or GameConstants.yogurt_tile_type or GameConstants.ice_cage_tile_modifier_type;
+
     /// <summary>
     /// Makes <paramref name="tile"/> the obstacle named by <paramref name="objType"/>: sugar, muffin and yogurt by
     /// type, the ice cage as a caged plain piece, each with <paramref name="data"/>. False for another word.
     /// </summary>
     public static bool SetDataTile(Tile tile, string objType, int data)
     {
-        switch (objType)
+        if (!CanThrow(objType)) return false;
+        if (objType == GameConstants.ice_cage_tile_modifier_type)
         {
-            case GameConstants.sugar_tile_type:
-            case GameConstants.muffin_tile_type:
-            case GameConstants.yogurt_tile_type:
-                tile.SetTileType(objType);
-                tile.SetData(data);
-                return true;
-            case GameConstants.ice_cage_tile_modifier_type:
-                tile.SetTileType(TileType.match_object);
-                tile.SetTileModifierType(objType);
-                tile.SetData(data);
-                return true;
-            default:
-                return false;
+            tile.SetTileType(TileType.match_object);
+            tile.SetTileModifierType(objType);
         }
+        else
+        {
+            tile.SetTileType(objType);
+        }
+        tile.SetData(data);
+        return true;
     }
 
     private void DropObstacle(Grid cell, Tile old, P_BossScripts script)
@@ -271,12 +277,7 @@ public sealed class BossScript : GameModeBase
         PoolingManager? pool = PoolingManager.poolingManager;
         Tile obstacle = pool?.GetTile() ?? Map.tileSpawner.CreateNewTile();
         obstacle.SetTileData(new TileData(TileType.match_object, old.tileData.tileColor));
-        if (!SetDataTile(obstacle, script.object_type_B, script.data_B))
-        {
-            QNDebug.LogError($"The boss cannot throw '{script.object_type_B}'; that obstacle is skipped.");
-            pool?.AddTileToPool(obstacle);
-            return;
-        }
+        SetDataTile(obstacle, script.object_type_B, script.data_B);
         Map.tileSpawner.SetTileMainRender(obstacle, null);
         Map.tileSpawner.SetTileEnhanceRender(obstacle);
         obstacle.node.ActiveSelf = true;

@@ -1,8 +1,10 @@
 using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Engine;
 using OrchardSwap.Core.Pieces;
+using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Play;
 using OrchardSwap.Core.Play.Modes;
+using OrchardSwap.Core.Tests.Board;
 using OrchardSwap.Core.Tests.Harness;
 using static OrchardSwap.Core.Board.TileData;
 using static OrchardSwap.Core.Tests.Play.Modes.ModeLevels;
@@ -178,6 +180,23 @@ public class BossModeTests
 
         Assert.False(BossScript.SetDataTile(piece, "bee", 2));
         Assert.Equal(TileType.match_object, piece.tileData.tileType);
+    }
+
+    [Fact]
+    public void ABossWordForAnObstacleItCannotThrowIsAFaultOfTheLevelFileLoggedOnceAndNothingIsThrown()
+    {
+        using var log = new LogCapture();
+        LevelJson level = Throws(Boss(LevelJson.Pieces(Rows), 100, ColorGoal("red", 5)), 2, "ice_cube", 1, (3, 0), (3, 1));
+        using var board = BoardHarness.AtRest(level);
+        string before = board.PrintPieces();
+
+        Mode(board).BossDropObstacle_Blocker();
+        Mode(board).BossDropObstacle_Blocker();
+
+        Assert.Equal("nothing", board.Holders);
+        Assert.Equal(before, board.PrintPieces());
+        string fault = Assert.Single(log.Errors, QNDebug.IsLevelFault);
+        Assert.Equal("QN Error: Level file: The boss cannot throw 'ice_cube'; it throws nothing.", fault);
     }
 
     [Fact]
