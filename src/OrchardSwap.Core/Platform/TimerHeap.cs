@@ -34,11 +34,12 @@ internal sealed class TimerHeap
         public bool IsBefore(in Entry other) => Due < other.Due || (Due == other.Due && Seq < other.Seq);
     }
 
-    private const int RunCount = 4;
+    // Enough for the kinds that come in order at once; each run more costs a look at every push and pop.
+    private const int RunCount = 6;
     private const int HeapSource = -1;
     private const int Unknown = -2;
 
-    private readonly Run[] runs = [new Run(), new Run(), new Run(), new Run()];
+    private readonly Run[] runs = Enumerable.Range(0, RunCount).Select(_ => new Run()).ToArray();
     private Entry[] entries = new Entry[64];
     private int heapCount;
 
@@ -181,9 +182,17 @@ internal sealed class TimerHeap
 
         public int Count { get; private set; }
 
-        public ref Entry First => ref items[head];
+        public ref Entry First
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => ref items[head];
+        }
 
-        public ref Entry Last => ref items[(head + Count - 1) & (items.Length - 1)];
+        public ref Entry Last
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => ref items[(head + Count - 1) & (items.Length - 1)];
+        }
 
         public void Append(in Entry entry)
         {

@@ -30,11 +30,11 @@ public class TimerHeapTests
             {
                 // More kinds than runs: what starts now, ends of tweens of a few lengths, and now and then an entry
                 // of an earlier moment (a callback firing mid-frame) or at a random time.
-                int kind = random.NextInt(0, 8);
+                int kind = random.NextInt(0, 10);
                 double due = kind switch
                 {
-                    < 6 => now + kind / 8.0,
-                    6 => now - random.NextInt(0, 3),
+                    < 8 => now + kind / 8.0,
+                    8 => now - random.NextInt(0, 3),
                     _ => now + random.NextInt(0, 40) / 8.0,
                 };
                 TimerHeap.Entry entry = At(due, seq++);
@@ -69,28 +69,28 @@ public class TimerHeapTests
     public void The_earliest_due_entry_is_found_whether_it_waits_in_a_run_or_the_heap(bool heapToo)
     {
         var heap = new TimerHeap();
-        // Falling due times start a run each while there are runs to take; the next one goes to the heap.
-        for (int i = 0; i < 4; i++) heap.Push(At(5 - i, i));
-        if (heapToo) heap.Push(At(1.5, 4));
+        // Falling due times start a run each while there are runs to take; the later ones go to the heap.
+        for (int i = 0; i < 16; i++) heap.Push(At(20 - i, i));
+        if (heapToo) heap.Push(At(1.5, 16));
 
-        Assert.Equal(heapToo ? 1.5 : 2, heap.EarliestDue(_ => true));
-        Assert.Equal(4, heap.EarliestDue(e => e.Seq == 1));
-        Assert.Equal(heapToo ? 1.5 : double.PositiveInfinity, heap.EarliestDue(e => e.Seq == 4));
+        Assert.Equal(heapToo ? 1.5 : 5, heap.EarliestDue(_ => true));
+        Assert.Equal(19, heap.EarliestDue(e => e.Seq == 1));
+        Assert.Equal(heapToo ? 1.5 : double.PositiveInfinity, heap.EarliestDue(e => e.Seq == 16));
     }
 
     [Fact]
     public void Clearing_empties_the_heap_and_the_runs()
     {
         var heap = new TimerHeap();
-        for (int i = 0; i < 6; i++) heap.Push(At(6 - i, i));
+        for (int i = 0; i < 12; i++) heap.Push(At(12 - i, i));
         heap.Clear();
 
         Assert.Equal(0, heap.Count);
         Assert.Equal(double.PositiveInfinity, heap.EarliestDue(_ => true));
-        heap.Push(At(0.5, 7));
-        heap.Push(At(0.25, 8));
-        Assert.Equal((0.25, 8L), Key(heap.Pop()));
-        Assert.Equal((0.5, 7L), Key(heap.Pop()));
+        heap.Push(At(0.5, 12));
+        heap.Push(At(0.25, 13));
+        Assert.Equal((0.25, 13L), Key(heap.Pop()));
+        Assert.Equal((0.5, 12L), Key(heap.Pop()));
         Assert.Equal(0, heap.Count);
     }
 }
