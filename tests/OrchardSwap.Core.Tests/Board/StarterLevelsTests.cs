@@ -1,4 +1,5 @@
 using OrchardSwap.Core.Board;
+using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Tests.Harness;
 
 namespace OrchardSwap.Core.Tests.Board;
@@ -26,7 +27,7 @@ public class StarterLevelsTests
 
         Assert.True(LevelLoader.LoadLevel(level));
 
-        Assert.DoesNotContain(log.Lines, line => line.Contains("Got Errors", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, QNDebug.IsLevelFault);
         Assert.InRange(Contance.width, 6, 9);
         Assert.InRange(Contance.height, 6, 9);
         var board = Board.Read();
