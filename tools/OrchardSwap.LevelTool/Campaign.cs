@@ -909,9 +909,17 @@ public static class Campaign
                 ". . . . . . . . .",
                 ". . . . . . . . .",
                 ". . . . . . . . ."),
-        L(74, "Crackling Ring", Juice, 27).About("crackers around a ring, fed by a queue")
-            .Colors(Five).Board(Ring9)
-            .Queue("bomb_breaker", "any").Queue("row_breaker", "any")
+        L(74, "Crackling Ring", Juice, 27).About("crackers around a ring, a bomb and a row breaker to open it")
+            .Colors(Five).Board(Over(Ring9,
+                ". . bb . . . rb . .",
+                ". . . . . . . . .",
+                ". . . . . . . . .",
+                ". . . . . . . . .",
+                ". . . . . . . . .",
+                ". . . . . . . . .",
+                ". . . . . . . . .",
+                ". . . . . . . . .",
+                ". . . . . . . . ."))
             .Cracker(
                 ". . . . . . . . .",
                 ". 1 1 1 1 1 1 1 .",

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using OrchardSwap.Core.Engine;
 
 namespace OrchardSwap.LevelTool;
 
@@ -87,7 +88,7 @@ public sealed class LevelSketch
 
     public LevelSketch Spawn(string type, double percent, int? data = null)
     {
-        var e = new JsonObject { ["type"] = type, ["percent"] = percent };
+        var e = new JsonObject { ["type"] = Supplied(type), ["percent"] = percent };
         if (data is int d) e["data"] = d;
         spawnTable.Add(e);
         return this;
@@ -95,7 +96,7 @@ public sealed class LevelSketch
 
     public LevelSketch Queue(string type, string color)
     {
-        queue.Add(new JsonObject { ["type"] = type, ["color"] = color });
+        queue.Add(new JsonObject { ["type"] = Supplied(type), ["color"] = color });
         return this;
     }
 
@@ -140,7 +141,7 @@ public sealed class LevelSketch
         {
             var t = new JsonArray();
             string[] p = table.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            for (int i = 0; i + 1 < p.Length; i += 2) t.Add(new JsonObject { ["type"] = p[i], ["percent"] = double.Parse(p[i + 1], CultureInfo.InvariantCulture) });
+            for (int i = 0; i + 1 < p.Length; i += 2) t.Add(new JsonObject { ["type"] = Supplied(p[i]), ["percent"] = double.Parse(p[i + 1], CultureInfo.InvariantCulture) });
             data["spawn_table"] = t;
         }
         if (forced is not null)
@@ -149,7 +150,7 @@ public sealed class LevelSketch
             foreach (string f in forced.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 string[] tc = f.Split('/');
-                q.Add(new JsonObject { ["type"] = tc[0], ["color"] = tc.Length > 1 ? tc[1] : "any" });
+                q.Add(new JsonObject { ["type"] = Supplied(tc[0]), ["color"] = tc.Length > 1 ? tc[1] : "any" });
             }
             data["forced_spawn_queue"] = q;
         }
@@ -210,6 +211,11 @@ public sealed class LevelSketch
         var root = new JsonObject { ["data"] = new JsonObject { ["level"] = new JsonArray(level) } };
         return root.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
+
+    // A spawn table or queue word the supply cannot make would give plain pieces: the tool refuses it.
+    private string Supplied(string type) => TileManagerMatch3.CanSupply(type)
+        ? type
+        : throw new ArgumentException($"Level {Number}: the piece supply cannot make '{type}'.");
 
     private JsonObject Layer18()
     {

@@ -44,7 +44,33 @@ public static class LevelLoader
             failure = $"{e.GetType().Name}: {e.Message}";
         }
         MakeColorsDrawable(levelNumber);
+        ReportUnsuppliedPieces(levelNumber);
         return failure;
+    }
+
+    /// <summary>Logs, as a fault of the file, every spawn table or queue word the piece supply cannot make.</summary>
+    private static void ReportUnsuppliedPieces(int levelNumber)
+    {
+        string owner = string.Create(CultureInfo.InvariantCulture, $"Level {levelNumber}");
+        ReportUnsupplied(owner, "spawn table", Contance.LIST_SPAWNTABLE?.Select(e => e.type_SpawnTable));
+        ReportUnsupplied(owner, "forced queue", Contance.LIST_FORCEDSPAWNQUEUE?.Select(e => e.type_ForcedSpawnQueue));
+        foreach (P_Object_18 spawner in Contance.LIST_OBJECT_18 ?? [])
+        {
+            string at = string.Create(CultureInfo.InvariantCulture, $"{owner}, spawner at row {spawner.row}, column {spawner.column}");
+            ReportUnsupplied(at, "spawn table", spawner.listSpawnTable?.Select(e => e.type_SpawnTable));
+            ReportUnsupplied(at, "forced queue", spawner.listForcedSpawn?.Select(e => e.type_ForcedSpawnQueue));
+        }
+    }
+
+    private static void ReportUnsupplied(string owner, string list, IEnumerable<string>? words)
+    {
+        foreach (string word in (words ?? []).Distinct())
+        {
+            if (!Engine.TileManagerMatch3.CanSupply(word))
+            {
+                QNDebug.LogLevelFault($"{owner}: the {list} names '{word}', which the piece supply cannot make; it gives plain pieces.");
+            }
+        }
     }
 
     /// <summary>The level's colors and every spawner's own colors, made safe to draw from.</summary>

@@ -130,7 +130,17 @@ public sealed partial class TileManagerMatch3
     }
 
     /// <summary>The types a supply can produce: plain pieces, muffins, bees, ice cubes and coconuts; any other word is a plain piece.</summary>
-    public TileType GetTileType(string? type) => type?.Trim() switch
+    public TileType GetTileType(string? type) => SuppliedType(type);
+
+    /// <summary>
+    /// Whether a spawn table or forced queue word names what the supply makes of it: one of the types above, or a plain
+    /// piece ("match_object" or no word). Any other word (a breaker, a blocker the supply cannot make) is a fault of the
+    /// level file, as it silently gives a plain piece.
+    /// </summary>
+    public static bool CanSupply(string? type) =>
+        type?.Trim() is null or "" or GameConstants.match_object_tile_type || SuppliedType(type) != TileType.match_object;
+
+    private static TileType SuppliedType(string? type) => type?.Trim() switch
     {
         GameConstants.muffin_tile_type or GameConstants.muffins_tile_type
             or GameConstants.muff_tile_type or GameConstants.muffs_tile_type => TileType.muffin,

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using OrchardSwap.Core.Board;
 using OrchardSwap.Core.Platform;
 using OrchardSwap.Core.Tests.Harness;
 using OrchardSwap.Sim;
@@ -6,7 +8,8 @@ namespace OrchardSwap.Core.Tests.Sim;
 
 /// <summary>
 /// The campaign check counts a level file's faults: one that does not read, and content the game can only play
-/// around (here a colored sugar that can never be completed), but not a notice about how a turn went.
+/// around (a colored sugar that can never be completed, a queued piece the supply cannot make), but not a notice about
+/// how a turn went.
 /// </summary>
 [Collection("Statics")]
 public sealed class LevelFaultCountTests
@@ -31,6 +34,25 @@ public sealed class LevelFaultCountTests
         Assert.Null(game.Error);
         Assert.True(game.Moves > 0, "the fixture level was not played");
         Assert.Equal(faulty, faults.Count > 0);
+    }
+
+    [Theory]
+    [InlineData("bomb_breaker", true)]
+    [InlineData("honey", true)]
+    [InlineData("bee", false)]
+    [InlineData("muffin", false)]
+    [InlineData("match_object", false)]
+    public void A_spawn_table_or_queue_word_the_supply_cannot_make_counts_as_a_faulty_file(string word, bool faulty)
+    {
+        string level = LevelJson.Pieces("* * *", "* * *", "* * *")
+            .Set("forced_spawn_queue", new JsonArray(new JsonObject { ["type"] = word, ["color"] = "any" }))
+            .Set("spawn_table", new JsonArray(new JsonObject { ["type"] = word, ["percent"] = 0.1 }))
+            .ToJson();
+        using var faults = new LevelFaultCounter();
+
+        Assert.Null(LevelLoader.ReadMapData(level, 74));
+
+        Assert.Equal(faulty ? 2 : 0, faults.Count);
     }
 
     [Theory]

@@ -73,6 +73,17 @@ public sealed class LevelSketchTests
         });
     }
 
+    [Theory]
+    [InlineData("bomb_breaker")]
+    [InlineData("honey")]
+    public void A_spawn_or_queue_word_the_piece_supply_cannot_make_is_refused_by_the_tool(string word)
+    {
+        var sketch = new LevelSketch(8, "Bad", "order_fulfillment", 20);
+        Assert.Throws<ArgumentException>(() => sketch.Queue(word, "any"));
+        Assert.Throws<ArgumentException>(() => sketch.Spawn(word, 0.05));
+        Assert.Throws<ArgumentException>(() => sketch.Spawner(1, 1, "chute", forced: word + "/red"));
+    }
+
     [Fact]
     public void Every_campaign_sketch_writes_a_level_that_reads_without_an_error()
     {
