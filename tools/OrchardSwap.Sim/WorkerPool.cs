@@ -18,9 +18,10 @@ public static class WorkerPool
     public static (List<GameResult> Results, int ReadErrors, long AllocatedBytes) Play(SimOptions options, int jobs)
     {
         List<(ulong Seed, int Games)> slices = Slices(options.Seed, options.Games, jobs);
-        var outputs = new (List<GameResult> Results, WorkerTotals Totals)[slices.Count];
-        Parallel.For(0, slices.Count, new ParallelOptions { MaxDegreeOfParallelism = slices.Count }, i =>
-            outputs[i] = RunWorker(options with { Seed = slices[i].Seed, Games = slices[i].Games }));
+        // Every worker starts at once and is read without holding a thread, so none waits for the thread pool to grow.
+        Task<(List<GameResult> Results, WorkerTotals Totals)>[] running =
+            slices.Select(slice => RunWorker(options with { Seed = slice.Seed, Games = slice.Games })).ToArray();
+        (List<GameResult> Results, WorkerTotals Totals)[] outputs = Task.WhenAll(running).GetAwaiter().GetResult();
         return (outputs.SelectMany(o => o.Results).ToList(), outputs.Sum(o => o.Totals.ReadErrors), outputs.Sum(o => o.Totals.AllocatedBytes));
     }
 
@@ -75,7 +76,7 @@ public static class WorkerPool
         return (results, totals);
     }
 
-    private static (List<GameResult>, WorkerTotals) RunWorker(SimOptions slice)
+    private static async Task<(List<GameResult>, WorkerTotals)> RunWorker(SimOptions slice)
     {
         var start = new ProcessStartInfo
         {
@@ -88,16 +89,16 @@ public static class WorkerPool
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
         foreach (string a in slice.ToArgs()) start.ArgumentList.Add(a);
         start.ArgumentList.Add(WorkerFlag);
-        using Process child = Process.Start(start)!;
+        using var child = new Process { StartInfo = start };
         // The engine's log goes to standard error; pass it on so a run in workers logs what a run in one process would.
-        Task forward = Task.Run(() =>
+        child.ErrorDataReceived += (_, line) =>
         {
-            string? line;
-            while ((line = child.StandardError.ReadLine()) is not null) Console.Error.WriteLine(line);
-        });
-        string output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        forward.Wait();
+            if (line.Data is not null) Console.Error.WriteLine(line.Data);
+        };
+        child.Start();
+        child.BeginErrorReadLine();
+        string output = await child.StandardOutput.ReadToEndAsync().ConfigureAwait(false);
+        await child.WaitForExitAsync().ConfigureAwait(false);
         (List<GameResult> results, WorkerTotals? totals) = Read(output);
         if (totals is null || results.Count != slice.Games)
         {
