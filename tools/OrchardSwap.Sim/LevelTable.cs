@@ -18,9 +18,9 @@ public static class LevelTable
     public sealed record Row(int Level, string Title, string Mode, string Board, int Moves, Figures Casual, Figures Strong);
 
     /// <summary>What one simulator run of one level reported.</summary>
-    public sealed record Figures(double WinRate, string MedianMovesLeft, int Exceptions, int Stuck, int Refused, int ReadErrors, string Failure, int RefusedSwaps = 0)
+    public sealed record Figures(double WinRate, string MedianMovesLeft, int Exceptions, int Stuck, int RefusedSwaps, int Refused, int LevelFaults, string Failure)
     {
-        public bool Sound => Failure.Length == 0 && Exceptions == 0 && Stuck == 0 && Refused == 0 && ReadErrors == 0 && RefusedSwaps == 0;
+        public bool Sound => Failure.Length == 0 && Exceptions == 0 && Stuck == 0 && RefusedSwaps == 0 && Refused == 0 && LevelFaults == 0;
     }
 
     public static int Run(TableOptions options)
@@ -63,7 +63,7 @@ public static class LevelTable
                 if (f.Stuck > 0) problems.Add($"level {r.Level} ({who}): {f.Stuck} games stuck");
                 if (f.RefusedSwaps > 0) problems.Add($"level {r.Level} ({who}): {f.RefusedSwaps} games stopped at a swap the input refused");
                 if (f.Refused > 0) problems.Add($"level {r.Level} ({who}): refused as unplayable");
-                if (f.ReadErrors > 0) problems.Add($"level {r.Level} ({who}): the level file has faults");
+                if (f.LevelFaults > 0) problems.Add($"level {r.Level} ({who}): the level file has faults");
             }
             if (r.Strong.Sound && r.Strong.WinRate <= 0) problems.Add($"level {r.Level}: never won");
         }
@@ -92,13 +92,13 @@ public static class LevelTable
         if (!lines.TryGetValue("win rate", out string? rate))
         {
             string last = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-            return new Figures(0, "-", 0, 0, 0, 0, $"the simulator ended with code {child.ExitCode} and no summary: {last}");
+            return new Figures(0, "-", 0, 0, 0, 0, 0, $"the simulator ended with code {child.ExitCode} and no summary: {last}");
         }
         return new Figures(
             double.TryParse(rate.TrimEnd('%', ' '), NumberStyles.Float, CultureInfo.InvariantCulture, out double r) ? r : 0,
             lines.GetValueOrDefault("median moves left on a win", "-"),
-            Int(lines, "exceptions"), Int(lines, "stuck turns"), Int(lines, "games of a refused level"), Int(lines, "level file faults"), "",
-            Int(lines, "swaps the input refused"));
+            Int(lines, "exceptions"), Int(lines, "stuck turns"), Int(lines, "swaps the input refused"), Int(lines, "games of a refused level"),
+            Int(lines, "level file faults"), "");
     }
 
     private static Dictionary<string, string> SummaryLines(string output)

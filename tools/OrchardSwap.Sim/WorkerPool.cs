@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace OrchardSwap.Sim;
 
@@ -11,18 +12,28 @@ namespace OrchardSwap.Sim;
 /// </summary>
 public static class WorkerPool
 {
-    /// <summary>Marks a worker's command line: it prints its games as <see cref="GameRecord"/> lines, then one <see cref="WorkerTotals"/> line.</summary>
+    /// <summary>Marks a worker's command line: it prints a <see cref="GameLine"/> per game, then one <see cref="TotalsLine"/>.</summary>
     public const string WorkerFlag = "--worker";
 
+    private const string GameLine = "game ";
+    private const string TotalsLine = "totals ";
+
+    // A game goes across as it is, every figure included; its move list is filled in place, its exception as text.
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate,
+        Converters = { new ExceptionTextConverter() },
+    };
+
     /// <summary>Runs <paramref name="options"/>' games in up to <paramref name="jobs"/> workers.</summary>
-    public static (List<GameResult> Results, int ReadErrors, long AllocatedBytes) Play(SimOptions options, int jobs)
+    public static (List<GameResult> Results, int LevelFaults, long AllocatedBytes) Play(SimOptions options, int jobs)
     {
         List<(ulong Seed, int Games)> slices = Slices(options.Seed, options.Games, jobs);
         // Every worker starts at once and is read without holding a thread, so none waits for the thread pool to grow.
         Task<(List<GameResult> Results, WorkerTotals Totals)>[] running =
             slices.Select(slice => RunWorker(options with { Seed = slice.Seed, Games = slice.Games })).ToArray();
         (List<GameResult> Results, WorkerTotals Totals)[] outputs = Task.WhenAll(running).GetAwaiter().GetResult();
-        return (outputs.SelectMany(o => o.Results).ToList(), outputs.Sum(o => o.Totals.ReadErrors), outputs.Sum(o => o.Totals.AllocatedBytes));
+        return (outputs.SelectMany(o => o.Results).ToList(), outputs.Sum(o => o.Totals.LevelFaults), outputs.Sum(o => o.Totals.AllocatedBytes));
     }
 
     /// <summary>
@@ -52,8 +63,8 @@ public static class WorkerPool
     /// <summary>A worker's output: one line per game, then the totals.</summary>
     public static void Write(TextWriter output, IEnumerable<GameResult> results, WorkerTotals totals)
     {
-        foreach (GameResult r in results) output.WriteLine(JsonSerializer.Serialize(GameRecord.Of(r)));
-        output.WriteLine(JsonSerializer.Serialize(totals));
+        foreach (GameResult r in results) output.WriteLine(GameLine + JsonSerializer.Serialize(r, Json));
+        output.WriteLine(TotalsLine + JsonSerializer.Serialize(totals, Json));
     }
 
     /// <summary>What a worker printed, read back; a worker that printed no totals failed, and the reason says how.</summary>
@@ -65,8 +76,8 @@ public static class WorkerPool
         {
             try
             {
-                if (line.StartsWith("{\"Seed\"", StringComparison.Ordinal)) results.Add(JsonSerializer.Deserialize<GameRecord>(line)!.ToResult());
-                else if (line.StartsWith("{\"ReadErrors\"", StringComparison.Ordinal)) totals = JsonSerializer.Deserialize<WorkerTotals>(line);
+                if (line.StartsWith(GameLine, StringComparison.Ordinal)) results.Add(JsonSerializer.Deserialize<GameResult>(line[GameLine.Length..], Json)!);
+                else if (line.StartsWith(TotalsLine, StringComparison.Ordinal)) totals = JsonSerializer.Deserialize<WorkerTotals>(line[TotalsLine.Length..], Json);
             }
             catch (JsonException)
             {
@@ -111,46 +122,21 @@ public static class WorkerPool
 }
 
 /// <summary>A worker's totals over its games.</summary>
-public sealed record WorkerTotals(int ReadErrors, long AllocatedBytes);
+public sealed record WorkerTotals(int LevelFaults, long AllocatedBytes);
 
-/// <summary>One game's result as a worker writes it.</summary>
-public sealed record GameRecord(
-    ulong Seed, int Moves, int CascadePasses, int Reshuffles, bool Stuck, string HeldBy, bool NoMoveLeft, bool SwapRefused, int SettledTurns,
-    int CutTurns, string? Refused, int UnresolvedSwaps, string? ErrorMessage, string? ErrorText, List<string> MoveList, long Frames,
-    long IdleFrames, long IdleBytes, bool Won, int MovesLeftOnWin, int Score)
+/// <summary>
+/// Carries a game's exception across the process boundary as its message and its full text (type, message, stack);
+/// it reads back as a <see cref="WorkerGameException"/>.
+/// </summary>
+internal sealed class ExceptionTextConverter : JsonConverter<Exception>
 {
-    public static GameRecord Of(GameResult r) => new(
-        r.Seed, r.Moves, r.CascadePasses, r.Reshuffles, r.Stuck, r.HeldBy, r.NoMoveLeft, r.SwapRefused, r.SettledTurns, r.CutTurns, r.Refused,
-        r.UnresolvedSwaps, r.Error?.Message, r.Error?.ToString(), r.MoveList, r.Frames, r.IdleFrames, r.IdleBytes, r.Won,
-        r.MovesLeftOnWin, r.Score);
+    private sealed record Text(string Message, string Full);
 
-    public GameResult ToResult()
-    {
-        var r = new GameResult
-        {
-            Seed = Seed,
-            Moves = Moves,
-            CascadePasses = CascadePasses,
-            Reshuffles = Reshuffles,
-            Stuck = Stuck,
-            HeldBy = HeldBy,
-            NoMoveLeft = NoMoveLeft,
-            SwapRefused = SwapRefused,
-            SettledTurns = SettledTurns,
-            CutTurns = CutTurns,
-            Refused = Refused,
-            UnresolvedSwaps = UnresolvedSwaps,
-            Error = ErrorText is null ? null : new WorkerGameException(ErrorMessage ?? "", ErrorText),
-            Frames = Frames,
-            IdleFrames = IdleFrames,
-            IdleBytes = IdleBytes,
-            Won = Won,
-            MovesLeftOnWin = MovesLeftOnWin,
-            Score = Score,
-        };
-        r.MoveList.AddRange(MoveList);
-        return r;
-    }
+    public override Exception? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        JsonSerializer.Deserialize<Text>(ref reader) is { } t ? new WorkerGameException(t.Message, t.Full) : null;
+
+    public override void Write(Utf8JsonWriter writer, Exception value, JsonSerializerOptions options) =>
+        JsonSerializer.Serialize(writer, new Text(value.Message, value.ToString()));
 }
 
 /// <summary>An exception a game threw in a worker process, as the worker described it (message, type and stack).</summary>

@@ -31,10 +31,10 @@ public sealed class CampaignCheckTests
     [Fact]
     public void The_check_names_a_level_never_won_and_a_run_that_threw_or_read_a_broken_file()
     {
-        var sound = new LevelTable.Figures(55, "4.0", 0, 0, 0, 0, "");
-        var neverWon = new LevelTable.Figures(0, "-", 0, 0, 0, 0, "");
-        var threw = new LevelTable.Figures(40, "3.0", 2, 0, 0, 0, "");
-        var broken = new LevelTable.Figures(40, "3.0", 0, 0, 0, 1, "");
+        var sound = new LevelTable.Figures(55, "4.0", 0, 0, 0, 0, 0, "");
+        var neverWon = new LevelTable.Figures(0, "-", 0, 0, 0, 0, 0, "");
+        var threw = new LevelTable.Figures(40, "3.0", 2, 0, 0, 0, 0, "");
+        var broken = new LevelTable.Figures(40, "3.0", 0, 0, 0, 0, 1, "");
         LevelTable.Row[] rows =
         [
             new(1, "a", "order_fulfillment", "9×9", 25, sound, sound),

@@ -63,7 +63,7 @@ public sealed class WorkerPoolTests
         string cut = output.ToString().Split('\n')[0];
 
         Assert.Null(WorkerPool.Read(cut).Totals);
-        Assert.Null(WorkerPool.Read(cut + "\n{\"ReadErrors\":").Totals);
+        Assert.Null(WorkerPool.Read(cut + "\ntotals {\"LevelFaults\":").Totals);
     }
 
     [Fact]
